@@ -1,0 +1,49 @@
+using Vexmoor.Platform.Storage;
+
+namespace Vexmoor.Platform.Engine;
+
+/// <summary>What outlives a scene: clocks, storage and the outside services the game talks to.</summary>
+public sealed class PlatformServices
+{
+    public PlatformServices(DataFolder dataFolder, IWallClock wallClock)
+    {
+        DataFolder = dataFolder;
+        WallClock = wallClock;
+        Preferences = new PreferenceStore(dataFolder.PathOf("prefs.json"));
+    }
+
+    public DataFolder DataFolder { get; }
+
+    public IWallClock WallClock { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    /// <summary>Lines of the game's own log; the host prints them, tests read them.</summary>
+    public GameLog Log { get; } = new();
+
+    /// <summary>Services found by type (store, video, audio device, backend client, ...).</summary>
+    private readonly Dictionary<Type, object> _services = new();
+
+    public void Register<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T Get<T>() where T : class =>
+        _services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"No {typeof(T).Name} registered.");
+
+    public T? TryGet<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+}
+
+/// <summary>The game's own log lines, kept in memory and echoed by the host.</summary>
+public sealed class GameLog
+{
+    private readonly List<string> _lines = new();
+
+    public event Action<string>? Written;
+
+    public IReadOnlyList<string> Lines => _lines;
+
+    public void Write(string line)
+    {
+        _lines.Add(line);
+        Written?.Invoke(line);
+    }
+}
