@@ -42,7 +42,15 @@ public class NrbfReferenceFormatterTests
         { "fresh", new SampleRecord() },
         { "empty lists", new SampleRecord { names = [], flags = [], levels = [], steps = [], moreLevels = [] } },
         { "not finite", new SampleRecord { amount = double.NaN, ratio = float.PositiveInfinity, steps = [double.NegativeInfinity] } },
+        { "one string instance used three times", SharedText() },
     };
+
+    // The formatter writes a repeated instance once and refers back to it.
+    private static SampleRecord SharedText()
+    {
+        var text = string.Concat("shared ", "text");
+        return new SampleRecord { label = text, names = [text, null, text] };
+    }
 
     [Theory]
     [MemberData(nameof(Records))]

@@ -47,4 +47,43 @@ public class NrbfRoundTripTests
         Assert.True(NrbfRecordReader.TryRead(new MemoryStream(bytes), SampleRecord.Schema, out var fromStream));
         SampleRecord.AssertSame(record, fromStream);
     }
+
+    [Fact]
+    public void Members_match_by_name_missing_ones_keep_their_default_and_unknown_ones_are_skipped()
+    {
+        // An older or newer file: other library, another order, no "count", two members we don't know.
+        var writtenAs = RecordSchema<SampleRecord>.Create("SampleRecord", "Vexmoor.Game, Version=0.9.0.0, Culture=neutral, PublicKeyToken=null")
+            .ListOfInt32("retired", _ => [1, 2], (_, _) => { })
+            .String("label", r => r.label, (r, v) => r.label = v)
+            .Double("bonus", _ => 2.5, (_, _) => { })
+            .Boolean("flag", r => r.flag, (r, v) => r.flag = v);
+        var bytes = NrbfRecordWriter.Write(new SampleRecord { flag = true, label = "kept" }, writtenAs);
+
+        Assert.True(NrbfRecordReader.TryRead(bytes, SampleRecord.Schema, out var back));
+
+        Assert.True(back.flag);
+        Assert.Equal("kept", back.label);
+        Assert.Equal(7, back.count);
+        Assert.Null(back.levels);
+    }
+
+    [Fact]
+    public void An_endless_stream_is_refused_once_it_passes_the_size_limit()
+    {
+        Assert.False(NrbfRecordReader.TryRead(new EndlessStream(), SampleRecord.Schema, out _));
+    }
+
+    private sealed class EndlessStream : Stream
+    {
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => count;
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
 }

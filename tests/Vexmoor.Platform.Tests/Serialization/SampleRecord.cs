@@ -7,7 +7,7 @@ namespace Vexmoor.Platform.Tests.Serialization;
 public sealed class SampleRecord
 {
     public bool flag;
-    public int count;
+    public int count = 7;
     public float ratio;
     public double amount;
     public DateTime savedAt;
