@@ -54,10 +54,9 @@ public static class NrbfRecordReader
             value = result;
             return true;
         }
-#pragma warning disable CA1031 // any fault in a hostile stream means "not a readable record"
         catch (Exception)
-#pragma warning restore CA1031
         {
+            // Whatever a damaged or hostile stream makes the decoder throw, it is not a readable record.
             return false;
         }
     }

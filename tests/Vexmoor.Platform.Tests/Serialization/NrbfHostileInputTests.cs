@@ -40,6 +40,8 @@ public class NrbfHostileInputTests
         { "_size above the items", RawNrbf.IntList([1, 2, 3], 4) },
         { "_size negative", RawNrbf.IntList([1, 2, 3], -1) },
         { "_size huge", RawNrbf.IntList([], int.MaxValue) },
+        { "a list slot naming another class", RawNrbf.IntList([1], 1, "System.IO.DirectoryInfo") },
+        { "a list slot naming a list of another item type", RawNrbf.IntList([1], 1, RawNrbf.IntListClass.Replace("Int32", "Int64", StringComparison.Ordinal)) },
         {
             "a primitive array claiming a hundred million entries",
             RawNrbf.Stream(w =>

@@ -49,13 +49,13 @@ internal static class RawNrbf
     }
 
     /// <summary>A SampleRecord whose "levels" list has the given backing array and _size.</summary>
-    public static byte[] IntList(int[] items, int size) => Stream(w =>
+    public static byte[] IntList(int[] items, int size, string listClass = IntListClass) => Stream(w =>
     {
-        ClassHead(w, 1, "SampleRecord", "levels", 3, x => x.Write(IntListClass));
+        ClassHead(w, 1, "SampleRecord", "levels", 3, x => x.Write(listClass));
         Reference(w, 3);
         w.Write((byte)4);
         w.Write(3);
-        w.Write(IntListClass);
+        w.Write(listClass);
         w.Write(3);
         w.Write("_items");
         w.Write("_size");
