@@ -204,26 +204,27 @@ public static class Synth
 
     private static int Nearest(int from, int[] chordDegrees, Rng rng, double secondChance)
     {
-        var best = int.MaxValue;
-        var second = int.MaxValue;
+        int best = from, second = from;
+        int bestDistance = int.MaxValue, secondDistance = int.MaxValue;
         foreach (var d in chordDegrees)
         {
             for (var octave = -2; octave <= 2; octave++)
             {
                 var candidate = Mod7(d) + 7 * octave;
-                if (Math.Abs(candidate - from) < Math.Abs(best - from))
+                var distance = Math.Abs(candidate - from);
+                if (distance < bestDistance)
                 {
-                    second = best;
-                    best = candidate;
+                    (second, secondDistance) = (best, bestDistance);
+                    (best, bestDistance) = (candidate, distance);
                 }
-                else if (candidate != best && Math.Abs(candidate - from) < Math.Abs(second - from))
+                else if (candidate != best && distance < secondDistance)
                 {
-                    second = candidate;
+                    (second, secondDistance) = (candidate, distance);
                 }
             }
         }
 
-        return second != int.MaxValue && rng.Next() < secondChance ? second : best;
+        return secondDistance != int.MaxValue && rng.Next() < secondChance ? second : best;
     }
 
     private static List<(int Step, int Length)> Onsets(string rhythm)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vexmoor.Platform.Audio;
 
 /// <summary>
@@ -8,6 +10,7 @@ public sealed class SynthBuffer
 {
     private readonly float[] _samples;
     private uint _noise;
+    private float[] _envelope = [];
 
     public SynthBuffer(double seconds, int sampleRate = Synth.SampleRate, bool wrap = false, uint seed = 1)
         : this(SampleCountOf(seconds, sampleRate), sampleRate, wrap, seed)
@@ -45,13 +48,12 @@ public sealed class SynthBuffer
     }
 
     /// <summary>Adds a note starting at <paramref name="start"/> s, held <paramref name="gate"/> s, plus its release.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddNote(Instrument instrument, double start, double gate, double frequency, float velocity = 1f)
     {
-        if (!(frequency > 0) || !(gate >= 0) || !double.IsFinite(start)) return;
+        if (!(frequency > 0) || !(gate >= 0) || !double.IsFinite(start) || !double.IsFinite(gate)) return;
         var rate = SampleRate;
-        var env = instrument.Envelope;
-        var total = gate + env.Tail;
-        var count = (int)Math.Ceiling(total * rate);
+        var count = FillEnvelope(instrument.Envelope, gate);
         var first = (long)Math.Round(start * rate);
         var gain = instrument.Gain * velocity;
         var inc = frequency / rate;
@@ -62,9 +64,9 @@ public sealed class SynthBuffer
         var vibratoStep = 2 * Math.PI * 5.0 / rate;
         double phase = 0, phase2 = 0.25, filtered = 0;
         var wave = instrument.Wave;
+        var env = _envelope;
         for (var i = 0; i < count; i++)
         {
-            var level = env.LevelAt((double)i / rate, gate);
             var bend = vibrato != 0 ? 1 + vibrato * Math.Sin(vibratoStep * i) : 1;
             double v;
             if (inc2 != 0)
@@ -81,11 +83,37 @@ public sealed class SynthBuffer
             phase += inc * bend;
             if (phase >= 1) phase -= Math.Floor(phase);
             filtered += lowpass * (v - filtered);
-            Add(first + i, (float)(filtered * level * gain));
+            Add(first + i, (float)(filtered * env[i] * gain));
         }
     }
 
+    // Writes the envelope's levels sample by sample into the scratch array; returns how many.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int FillEnvelope(Envelope envelope, double gate)
+    {
+        var rate = SampleRate;
+        var gateCount = (int)Math.Round(gate * rate);
+        var releaseCount = (int)Math.Ceiling(envelope.Tail * rate);
+        var count = gateCount + releaseCount;
+        if (_envelope.Length < count) _envelope = new float[Math.Max(count, _envelope.Length * 2)];
+        var env = _envelope;
+        var attack = Math.Min(gateCount, (int)Math.Round(Math.Max(0f, envelope.Attack) * rate));
+        var decay = Math.Min(gateCount - attack, (int)Math.Round(Math.Max(0f, envelope.Decay) * rate));
+        var sustain = Math.Clamp(envelope.Sustain, 0f, 1f);
+        var i = 0;
+        var full = (int)Math.Round(Math.Max(0f, envelope.Attack) * rate);
+        for (; i < attack; i++) env[i] = (float)i / full;
+        var decayFull = (int)Math.Round(Math.Max(0f, envelope.Decay) * rate);
+        for (var k = 0; k < decay; k++, i++) env[i] = 1 - (1 - sustain) * k / decayFull;
+        var held = attack < full ? (float)attack / full : decay < decayFull ? 1 - (1 - sustain) * decay / (float)decayFull : sustain;
+        for (; i < gateCount; i++) env[i] = held;
+        // The release falls from wherever the note had got to.
+        for (var k = 0; k < releaseCount; k++, i++) env[i] = held * (1 - (float)k / releaseCount);
+        return count;
+    }
+
     /// <summary>Adds one drum hit at <paramref name="start"/> s.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddDrum(DrumKind kind, double start, float velocity = 1f)
     {
         if (!double.IsFinite(start)) return;
@@ -97,13 +125,19 @@ public sealed class SynthBuffer
             {
                 // A sine that sweeps down fast: the thump, then the boom.
                 var count = (int)(0.32 * rate);
+                var sweep = 110.0;
+                var sweepFall = Math.Exp(-32.0 / rate);
+                var amp = velocity * 1.0;
+                var ampFall = Math.Exp(-9.0 / rate);
+                var attack = (int)(0.0005 * rate) + 1;
                 double phase = 0;
                 for (var i = 0; i < count; i++)
                 {
-                    var t = (double)i / rate;
-                    phase += (48 + 110 * Math.Exp(-t * 32)) / rate;
-                    var amp = Math.Exp(-t * 9) * Math.Min(1, t * 2000);
-                    Add(first + i, (float)(Math.Sin(2 * Math.PI * phase) * amp * velocity));
+                    phase += (48 + sweep) / rate;
+                    sweep *= sweepFall;
+                    var v = Math.Sin(2 * Math.PI * phase) * amp;
+                    amp *= ampFall;
+                    Add(first + i, (float)(i < attack ? v * i / attack : v));
                 }
 
                 break;
@@ -112,14 +146,21 @@ public sealed class SynthBuffer
             {
                 var count = (int)(0.22 * rate);
                 var previous = 0f;
+                double noiseAmp = 0.55 * velocity, toneAmp = 0.45 * velocity;
+                var noiseFall = Math.Exp(-19.0 / rate);
+                var toneFall = Math.Exp(-28.0 / rate);
+                // The body tone as a rotating phasor: no sine call per sample.
+                var turn = 2 * Math.PI * 185 / rate;
+                double re = 1, im = 0, cos = Math.Cos(turn), sin = Math.Sin(turn);
                 for (var i = 0; i < count; i++)
                 {
-                    var t = (double)i / rate;
                     var n = NextNoise();
                     var bright = n - previous * 0.6f;
                     previous = n;
-                    var v = bright * 0.55 * Math.Exp(-t * 19) + Math.Sin(2 * Math.PI * 185 * t) * 0.45 * Math.Exp(-t * 28);
-                    Add(first + i, (float)(v * velocity));
+                    Add(first + i, (float)(bright * noiseAmp + im * toneAmp));
+                    noiseAmp *= noiseFall;
+                    toneAmp *= toneFall;
+                    (re, im) = (re * cos - im * sin, re * sin + im * cos);
                 }
 
                 break;
@@ -129,15 +170,16 @@ public sealed class SynthBuffer
             {
                 var open = kind == DrumKind.OpenHat;
                 var count = (int)((open ? 0.3 : 0.05) * rate);
-                var decay = open ? 11.0 : 75.0;
+                var fall = Math.Exp(-(open ? 11.0 : 75.0) / rate);
+                var amp = 0.35 * velocity;
                 var previous = 0f;
                 for (var i = 0; i < count; i++)
                 {
-                    var t = (double)i / rate;
                     var n = NextNoise();
                     var high = n - previous; // differencing keeps only the hiss
                     previous = n;
-                    Add(first + i, (float)(high * 0.35 * Math.Exp(-t * decay) * velocity));
+                    Add(first + i, (float)(high * amp));
+                    amp *= fall;
                 }
 
                 break;
@@ -146,6 +188,7 @@ public sealed class SynthBuffer
     }
 
     /// <summary>Mixes another buffer in, scaled, starting at <paramref name="offset"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(SynthBuffer other, float gain = 1f, double offset = 0)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -177,6 +220,7 @@ public sealed class SynthBuffer
         return new AudioClip(name, copy, SampleRate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Add(long index, float value)
     {
         if (index < 0 || index >= _samples.Length)
@@ -199,6 +243,7 @@ public sealed class SynthBuffer
         return (float)(x / (double)uint.MaxValue * 2 - 1);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private double Oscillate(Waveform wave, double phase, double inc)
     {
         switch (wave)
