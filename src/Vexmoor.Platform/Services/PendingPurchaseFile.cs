@@ -102,7 +102,7 @@ internal sealed class PendingPurchaseFile
         if (e.ValueKind != JsonValueKind.Object) return false;
         if (!Str(e, "transactionId", out var tx) || !Str(e, "productId", out var product) || !Str(e, "receipt", out var receipt)) return false;
         if (!Str(e, "purchasedUtc", out var time) ||
-            !DateTime.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind | DateTimeStyles.AdjustToUniversal, out var when))
+            !DateTime.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var when))
             return false;
         purchase = new PendingPurchase(tx, product, receipt, DateTime.SpecifyKind(when, DateTimeKind.Utc));
         return true;

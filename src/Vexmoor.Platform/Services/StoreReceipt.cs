@@ -40,7 +40,7 @@ public sealed record StoreReceipt(string Store, string TransactionId, string Pro
             if (!TryString(root, "Store", out var store) || !TryString(root, "TransactionID", out var tx)) return false;
             if (!root.TryGetProperty("Payload", out var payload) || payload.ValueKind != JsonValueKind.Object) return false;
             if (!TryString(payload, "productId", out var product) || !TryString(payload, "purchaseTimeUtc", out var time)) return false;
-            if (!DateTime.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind | DateTimeStyles.AdjustToUniversal, out var when))
+            if (!DateTime.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var when))
                 return false;
             receipt = new StoreReceipt(store, tx, product, DateTime.SpecifyKind(when, DateTimeKind.Utc));
             return true;
