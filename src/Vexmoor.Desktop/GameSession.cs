@@ -1,4 +1,5 @@
 using Vexmoor.Game;
+using Vexmoor.Platform.Audio;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Storage;
 
@@ -7,22 +8,29 @@ namespace Vexmoor.Desktop;
 /// <summary>The running game as both hosts see it: services, engine, and the pause and quit saves.</summary>
 internal sealed class GameSession
 {
-    private GameSession(Engine engine) => Engine = engine;
+    private readonly IDisposable _audio;
+
+    private GameSession(Engine engine, IDisposable audio)
+    {
+        Engine = engine;
+        _audio = audio;
+    }
 
     public Engine Engine { get; }
 
     public PlatformServices Services => Engine.Services;
 
-    /// <summary>Makes the services (host ones first, then the game's) and builds the first scene.</summary>
-    public static GameSession Start(HostOptions options, TextWriter log, Action<PlatformServices>? registerHostServices = null)
+    /// <summary>Makes the services (the host's sound output first, then the game's) and builds the first scene.</summary>
+    public static GameSession Start(HostOptions options, TextWriter log, IAudioDevice audio)
     {
         var folder = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
         var services = new PlatformServices(folder, new SystemWallClock());
         foreach (var line in services.Log.Lines) log.WriteLine(line);
         services.Log.Written += log.WriteLine;
-        registerHostServices?.Invoke(services);
+        services.Register(audio);
         GameBootstrap.RegisterServices(services, new GameOptions { Offline = options.Offline });
-        return new GameSession(new Engine(services, GameBootstrap.BuildScene));
+        var engine = new Engine(services, GameBootstrap.BuildScene);
+        return new GameSession(engine, AudioRegistry.Drive(engine, audio));
     }
 
     /// <summary>Minimise and restore; the preferences are written when the game goes to the background.</summary>
@@ -37,5 +45,6 @@ internal sealed class GameSession
     {
         Engine.Quit();
         Services.Preferences.Save();
+        _audio.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vexmoor.Platform.Audio;
 
 namespace Vexmoor.Desktop;
 
@@ -7,7 +8,7 @@ internal static class HeadlessHost
 {
     public static int Run(HostOptions options, CancellationToken stop)
     {
-        var session = GameSession.Start(options, Console.Out);
+        var session = GameSession.Start(options, Console.Out, new SilentAudioDevice());
         var engine = session.Engine;
         var clock = Stopwatch.StartNew();
         long frames = 0;

@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Vexmoor.Desktop.Art;
+using Vexmoor.Desktop.Audio;
+using Vexmoor.Platform.Audio;
 using Vexmoor.Desktop.Rendering;
 using Vexmoor.Platform.Engine;
 
@@ -32,7 +34,10 @@ internal static class WindowHost
             art.PaintAll();
             var renderer = new SceneRenderer(fonts, art);
 
-            var session = GameSession.Start(options, Console.Out);
+            using var sound = RaylibAudioDevice.Open();
+            IAudioDevice audio = sound is null ? new SilentAudioDevice() : sound;
+            if (sound is null) Console.WriteLine("Vexmoor: no sound device; playing silently");
+            var session = GameSession.Start(options, Console.Out, audio);
             var engine = session.Engine;
             var fps = 0;
             var minimised = false;
@@ -54,6 +59,7 @@ internal static class WindowHost
 
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 engine.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+                sound?.Pump();
                 if (engine.HasQuit) break;
 
                 frames++;
