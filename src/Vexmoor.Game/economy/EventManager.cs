@@ -92,12 +92,6 @@ public sealed class EventManager : Component
 
     public void FireAvailableMoneyForSpecialsChanged() => onAvailableMoneyForSpecialsChanged?.Invoke();
 
-    /// <summary>Raised only by the investments row itself, which owns the event's trigger.</summary>
-    internal void RaiseAvailableInvestorsChanged() => onAvailableInvestorsChanged?.Invoke();
-
-    /// <summary>Raised only by the investments row's safety check.</summary>
-    internal void RaiseSaveInvestmentsReady() => onSaveInvestmentsReady?.Invoke();
-
     public void UpgradeIsReady() => MenuIndicators.Instance?.ToggleUpgradesIndicator(true, MenuIndicators.UpgradeType.Default);
 
     public void DeactivateInvestmentDot()
