@@ -1,19 +1,8 @@
-using Vexmoor.Platform.Engine;
-
 namespace Vexmoor.Game.economy;
 
 /// <summary>Achievement checks. The business rows report to it; the checks come with the achievements.</summary>
-public partial class AchievementSystem : Component
+public partial class AchievementSystem
 {
-    public static AchievementSystem? instance;
-
-    protected internal override void Awake() => instance = this;
-
-    protected internal override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
-
     /// <summary>Tests the next business-level achievement of a track; true when one was reached (ask again).</summary>
     public bool CheckForBusinessAchievement(int index, int level, string businessName)
     {

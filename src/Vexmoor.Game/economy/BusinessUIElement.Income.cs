@@ -201,7 +201,7 @@ public sealed partial class BusinessUIElement
         _generateManagerHandle.Kill();
     }
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         // Before the screen is up the set-up pays the time away; a pause then must not pay it again.
         if (Ui is not { GameFullyLoaded: true }) return;
@@ -225,7 +225,7 @@ public sealed partial class BusinessUIElement
         gamePaused = false;
     }
 
-    protected internal override void OnApplicationQuit()
+    protected override void OnApplicationQuit()
     {
         running = false;
         SaveState();

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vexmoor.Game.economy.CoinwrightTools;
 using Vexmoor.Game.screens;
-using Vexmoor.Game.texts;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Scheduling;
 using Vexmoor.Platform.UI;
@@ -75,7 +74,7 @@ public sealed partial class BusinessUIElement : Component
 
     private BusinessState State => info.state;
 
-    protected internal override void Awake() => TakeDefaultFillbarSprite();
+    protected override void Awake() => TakeDefaultFillbarSprite();
 
     private void TakeDefaultFillbarSprite()
     {
@@ -392,7 +391,7 @@ public sealed partial class BusinessUIElement : Component
             }
 
             name = ownBusinessName?.text ?? "";
-            text = TranslationSystem.instance?.TranslateUnlock(step) ?? "";
+            text = RowTexts.TranslateUnlock(step);
             State.currentUnlock++;
             currentUnlockUIElement?.SetupUI(info, State.currentUnlock);
         }
@@ -444,10 +443,9 @@ public sealed partial class BusinessUIElement : Component
         if (level != MaxLevel) return;
         EventManager.instance.onAvailableMoneyForBusinessChanged -= TriggerInvestButtonChange;
         if (investButton is not null) investButton.interactable = false;
-        var tr = TranslationSystem.instance;
-        if (investCostText is not null) investCostText.text = tr?.TranslateBusinessUIElements("investCostText") ?? "";
-        if (investScaleText is not null) investScaleText.text = tr?.TranslateBusinessUIElements("investScaleText") ?? "";
-        if (amountBuyable is not null) amountBuyable.text = tr?.TranslateBusinessUIElements("amountBuyable") ?? "";
+        if (investCostText is not null) investCostText.text = RowTexts.TranslateBusinessUIElements("investCostText");
+        if (investScaleText is not null) investScaleText.text = RowTexts.TranslateBusinessUIElements("investScaleText");
+        if (amountBuyable is not null) amountBuyable.text = RowTexts.TranslateBusinessUIElements("amountBuyable");
     }
 
     public void UpdateInvestButton(double totalCost)

@@ -48,15 +48,15 @@ public sealed class EventManager : Component
     public event LoginOnStartup? onLoginOnStartup;
     public event AvailableMoneyForSpecialsChanged? onAvailableMoneyForSpecialsChanged;
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         onUpgradeReady += UpgradeIsReady;
         StartEventManager();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null!;
     }

@@ -9,7 +9,7 @@ using Vexmoor.Game.screens;
 namespace Vexmoor.Game.economy;
 
 // The cloud copy: a summary of the progress in the backend's user data, and its restore.
-public partial class GameManager
+public sealed partial class GameManager
 {
     public const string CloudSaveKey = "SavedData";
 
@@ -108,7 +108,7 @@ public partial class GameManager
         }
 
         savegame["LoadMode"] = "0";
-        var defaults = GameInfo.Load();
+        var defaults = Data.GameResources.Load(Data.GameResources.GameSettingsPath);
         if (defaults is null)
         {
             Scene.Services.Log.Write(RestoreErrorLine);

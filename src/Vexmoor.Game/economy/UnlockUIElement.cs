@@ -1,4 +1,3 @@
-using Vexmoor.Game.texts;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.UI;
 
@@ -15,9 +14,8 @@ public sealed class UnlockUIElement : Component
 
     public void SetupUI(BusinessInfo b, int unlockIndex)
     {
-        var tr = TranslationSystem.instance;
         if (businessIcon is not null) businessIcon.sprite = b.upgradeIcon;
-        if (description is not null) description.text = tr?.GetUnlockText(3) ?? "";
+        if (description is not null) description.text = RowTexts.GetUnlockText(3);
         var owned = b.state.currentLevel > 0;
         lockedBusiness?.gameObject.SetActive(!owned);
         businessIcon?.gameObject.SetActive(owned);
@@ -26,7 +24,7 @@ public sealed class UnlockUIElement : Component
         description?.gameObject.SetActive(owned);
         if (!owned)
         {
-            if (lockedBusiness is not null) lockedBusiness.text = tr?.GetUnlockText(0) ?? "";
+            if (lockedBusiness is not null) lockedBusiness.text = RowTexts.GetUnlockText(0);
             return;
         }
 
@@ -36,8 +34,8 @@ public sealed class UnlockUIElement : Component
         if (effect is not null)
         {
             effect.text = step.unlockType == 1
-                ? tr?.GetUnlockText(1) ?? ""
-                : "x" + step.timeMultiplier.ToString(System.Globalization.CultureInfo.CurrentCulture) + (tr?.GetUnlockText(2) ?? "");
+                ? RowTexts.GetUnlockText(1)
+                : "x" + step.timeMultiplier.ToString(System.Globalization.CultureInfo.CurrentCulture) + (RowTexts.GetUnlockText(2));
         }
     }
 }

@@ -23,13 +23,13 @@ public partial class MenuIndicators : Component
     public bool UpgradeTypeSpecial;
     public bool UpgradeTypeInvestment;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         DeactivateAll();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
     }

@@ -14,9 +14,9 @@ public partial class PlumUI : Component
     public View? InvestorsView;
     public Popup? UnlockBoostPopup;
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
     }

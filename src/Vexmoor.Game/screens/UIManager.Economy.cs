@@ -8,7 +8,7 @@ namespace Vexmoor.Game.screens;
 /// The members of the screen controller that the economy calls: the board refreshes over the rows of
 /// the line on screen, and the few controls the event hub touches. The main screen fills in the rest.
 /// </summary>
-public partial class UIManager : Component
+public partial class UIManager
 {
     /// <summary>True once the first screen of a launch has opened; pause and resume wait for it.</summary>
     public bool GameFullyLoaded;
@@ -26,10 +26,20 @@ public partial class UIManager : Component
 
     public List<BusinessUIElement> GetActiveBusinesses() => activeBusinessUIElements;
 
-    public void UpdateMoneyText(string money, string scale)
+    partial void OnMoneyText(string money, string scale)
     {
         if (moneyText is not null) moneyText.text = money;
         if (scaleText is not null) scaleText.text = scale;
+    }
+
+    // A new level-price base: every row reprices, and re-prices its x10, x100 and max amounts too.
+    partial void RecalculateRowInvestCosts()
+    {
+        foreach (var row in activeBusinessUIElements)
+        {
+            row.CalculateNewInvestCost();
+            row.forceUpdate = true;
+        }
     }
 
     public void UpdateBusinessRevenueTexts()
@@ -50,10 +60,10 @@ public partial class UIManager : Component
             if (row.info.state.isOwned) row.UpdateTimeUI();
     }
 
-    public void UpdateBusinessCost()
+    partial void OnUpdateBusinessCost(double totalCost)
     {
         foreach (var row in activeBusinessUIElements)
-            if (row.info.state.isOwned) row.UpdateInvestButton(0);
+            if (row.info.state.isOwned) row.UpdateInvestButton(totalCost);
     }
 
     public void TryToRunBusiness(string businessName)

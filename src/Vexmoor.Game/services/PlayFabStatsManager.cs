@@ -7,9 +7,9 @@ public partial class PlayFabStatsManager : Component
 {
     public static PlayFabStatsManager? instance;
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
     }
