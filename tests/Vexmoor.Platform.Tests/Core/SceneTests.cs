@@ -1,7 +1,7 @@
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Scheduling;
 
-namespace Vexmoor.Platform.Tests.Engine;
+namespace Vexmoor.Platform.Tests.Core;
 
 public class SceneTests
 {

@@ -1,6 +1,6 @@
 using Vexmoor.Platform.Storage;
 
-namespace Vexmoor.Platform.Tests.Engine;
+namespace Vexmoor.Platform.Tests.Core;
 
 public sealed class StorageTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Storage;
 
-namespace Vexmoor.Platform.Tests.Engine;
+namespace Vexmoor.Platform.Tests.Core;
 
 /// <summary>An engine on a temp folder whose scene is built by the test.</summary>
 internal sealed class EngineFixture : IDisposable

@@ -1,6 +1,6 @@
 using Vexmoor.Platform.Scheduling;
 
-namespace Vexmoor.Platform.Tests.Engine;
+namespace Vexmoor.Platform.Tests.Core;
 
 public class SchedulerTests
 {
