@@ -1,13 +1,13 @@
 using System.Runtime.CompilerServices;
 
+// The game's singletons and tool statics are process-wide: test classes must not run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Vexmoor.Game.Tests;
 
 internal static class TestSetup
 {
-    // The managers are scene singletons and the save tools read one context: one game at a time.
-    // Dates and clock files are tested away from UTC, where local and universal ticks differ.
+    // Dates and clock files must be tested away from UTC, where local and universal ticks differ.
 #pragma warning disable CA2255 // a test assembly is the one place a module initializer belongs
     [ModuleInitializer]
 #pragma warning restore CA2255
