@@ -15,6 +15,7 @@ public sealed class LayoutTests
     [InlineData("list-after-inactive", 105, 330, 380, 50)]
     [InlineData("list-fixed-child-height", 105, 300, 380, 70)]
     [InlineData("list-fit-content", 100, 200, 400, 180)]
+    [InlineData("list-text-sized-to-its-lines", 105, 390, 380, 48)]
     [InlineData("row-second", 220, 210, 200, 280)]
     [InlineData("grid-auto-columns", 210, 255, 100, 50)]
     [InlineData("grid-two-columns", 100, 310, 100, 50)]
@@ -62,6 +63,14 @@ public sealed class LayoutTests
             var c = ui.Add("C", 0, 0, 0, 50, parent);
             if (kase == "list-fixed-child-height") list.childHeight = 70;
             if (kase == "list-fit-content") list.fitContent = true;
+            if (kase == "list-text-sized-to-its-lines")
+            {
+                // 50 characters of 10 units in 380: two lines of 24.
+                var t = ui.Scene.CreateObject("T", parent);
+                t.AddComponent(new Text { text = new string('x', 50), fontSize = 20, fitHeight = true });
+                return t;
+            }
+
             return kase switch { "list-first" => a, "list-fit-content" => parent, _ => c };
         }
 

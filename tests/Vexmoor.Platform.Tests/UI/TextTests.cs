@@ -12,6 +12,7 @@ public sealed class TextTests
     [InlineData("a\nb\r\n\nc", 100, 100, 20, true, false, 20, "a|b||c")]
     [InlineData("hello world", 50, 100, 20, false, false, 20, "hello world")]
     [InlineData("hello world", 100, 24, 20, false, true, 18, "hello world")]
+    [InlineData("hello world", 100, 24, 1e9f, false, true, 18, "hello world")]
     [InlineData("aaaa bbbb cccc", 100, 50, 40, true, true, 20, "aaaa bbbb|cccc")]
     [InlineData("fits already", 1000, 100, 30.5f, true, true, 30.5f, "fits already")]
     [InlineData("xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx", 10, 10, 30, false, true, 8, "xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx")]
@@ -48,5 +49,9 @@ public sealed class TextTests
         ui.Scene.UpdateLayout();
         Assert.Equal(["hello world foo"], text.Lines.Select(l => l.Text));
         Assert.Equal(24, text.PreferredHeight);
+
+        text.text = "";
+        Assert.Empty(text.Lines);
+        Assert.Equal(0, text.PreferredHeight);
     }
 }

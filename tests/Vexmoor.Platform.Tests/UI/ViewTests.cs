@@ -124,5 +124,6 @@ public sealed class ViewTests
         Assert.Same(popObject, ui.Scene.Root.Children[^1]);
         var state = UIDrawState.ForRoot(ui.Scene).Enter(popObject).Enter(label);
         Assert.Equal(0.5f, state.Alpha, 3);
+        Assert.Equal(state.Alpha, UIDrawState.For(label).Alpha);
     }
 }
