@@ -150,12 +150,8 @@ public sealed class InputField : UIComponent, IRaycastTarget
         SetText(_text[..cut], notify: true);
     }
 
-    /// <summary>Enter: ends the edit and gives up the focus.</summary>
-    public void Submit()
-    {
-        if (isFocused) DeactivateInputField();
-        else if (IsInteractable) onEndEdit.Invoke(_text);
-    }
+    /// <summary>Enter: ends the edit of the focused field and gives up the focus.</summary>
+    public void Submit() => DeactivateInputField();
 
     protected internal override void OnEnable() => Refresh();
 

@@ -32,6 +32,7 @@ public sealed class ViewTests
         {
             ui.Step();
             looks.Add(Look(view, animation));
+            if (frame == 1) Assert.NotEqual((1f, Vector2.One, Vector2.Zero), (view.alpha, obj.Transform.Scale, view.offset));
             Assert.Equal(frame == 4 ? ["shown"] : [], events);
         }
 
