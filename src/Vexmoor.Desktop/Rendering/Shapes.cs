@@ -83,8 +83,9 @@ internal static class Shapes
         angles[..n].Sort();
 
         Rlgl.CheckRenderBatchLimit(3 * n);
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        // Begin first: switching the draw mode resets the batch's texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var prev = Edge(angles[0], half);
         for (var i = 1; i < n; i++)
