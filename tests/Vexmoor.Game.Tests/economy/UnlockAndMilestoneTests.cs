@@ -40,6 +40,9 @@ public sealed class UnlockAndMilestoneTests : IDisposable
         Assert.Equal(multiplier, s.currentRevenueMultiplier);
         Assert.Equal(speed, s.speedModificator);
         Assert.Equal(8 * speed, s.calculatedRevenueProgressBarTime);
+        // Revenue per cycle: level x 1 x the factors; per second with the cycle as it is now.
+        Assert.Equal((5 + levels) * multiplier, s.calculatedRevenue, 9);
+        Assert.Equal(s.calculatedRevenue * (1f / (8 * speed)), s.revenuePerSecond, 9);
         Assert.Equal(Math.Clamp(fill, 0, 1), world.Host.Get<Vexmoor.Platform.UI.ProgressBar>("Business0.LevelBar").value, 5);
         // One pop-up, for the last step reached.
         var expectedPopup = applied == 0 ? "" : "unlock " + (applied - 1);
