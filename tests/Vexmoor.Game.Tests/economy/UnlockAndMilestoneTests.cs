@@ -113,6 +113,32 @@ public sealed class UnlockAndMilestoneTests : IDisposable
         Assert.Equal(reported ? 0 : 1, row.info.state.milestoneList.Count);
     }
 
+    [Theory]
+    // level before, levels bought, milestone: on the second line every milestone halves the cycle
+    [InlineData(20, 10, 25)]
+    [InlineData(450, 100, 500)]
+    public void Second_line_milestones_halve_the_cycle(int level, int levels, int milestone)
+    {
+        using var world = new EconomyWorld(() => TestBusinesses.Line(Plain()), prepare: b =>
+        {
+            GameManager.instance.gameGlobals.subfactionMode = true;
+            TestBusinesses.Own(b, b.businessId == 0 ? level : 1000);
+            b.state.subMilestoneList.RemoveAll(m => m < milestone);
+        });
+        var row = world.Row(0);
+        row.SetAmountToBuy(levels);
+        row.SetCostToBuy(levels);
+        world.SetMoney(1e6);
+
+        row.Invest();
+
+        Assert.All(world.Rows, r => Assert.Equal(0.5f, r.info.state.speedModificator));
+        Assert.Equal(1.0, row.info.state.currentRevenueMultiplier);
+        Assert.True(row.info.state.subMilestoneList[0] > milestone);
+        // The main-line list is not the second line's business.
+        Assert.Equal(25, row.info.state.milestoneList[0]);
+    }
+
     private sealed class FakeTexts : IRowTextSource
     {
         public string GetUnlockText(int index) => "text" + index;
