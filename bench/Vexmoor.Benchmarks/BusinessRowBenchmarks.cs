@@ -8,6 +8,7 @@ namespace Vexmoor.Benchmarks;
 
 /// <summary>The business rows at work: a frame with ten managed rows, and offline pay for short and long absences.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class BusinessRowBenchmarks
 {
     private Engine _engine = null!;
