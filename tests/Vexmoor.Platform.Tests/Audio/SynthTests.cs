@@ -66,7 +66,7 @@ public sealed class SynthTests
             Synth.Track(style, 30);
             watch.Stop();
             // Budget is 200 ms; the margin keeps slow build machines from failing it.
-            Assert.True(watch.ElapsedMilliseconds < 400, $"{style} took {watch.ElapsedMilliseconds} ms");
+            Assert.True(watch.ElapsedMilliseconds < 300, $"{style} took {watch.ElapsedMilliseconds} ms");
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class SynthTests
     {
         // A 2 s loop in 5 s: two loops (at a slower tempo) or three, never a cut-off one.
         var click = new Instrument(Waveform.Square, Envelope.Pluck(0.01f), 0.5f);
-        var clip = new Sequence(120, 16).Note(click, 0, 1, 81).Render("loops", 5, sampleRate: 1000);
+        var clip = new Sequence(120, 16).Note(click, 0, 1, 57).Render("loops", 5, sampleRate: 1000);
         var onsets = 0;
         for (var i = 1; i < clip.samples.Length; i++)
             if (clip.samples[i] != 0 && clip.samples[i - 1] == 0) onsets++;
