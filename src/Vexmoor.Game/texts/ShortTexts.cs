@@ -177,4 +177,13 @@ internal static class ShortTexts
         ("Buy!", "Kauf!"),
         ("Hire", "Einstellen"),
     ];
+
+    /// <summary>The faction-select screen: element name, English, German.</summary>
+    internal static readonly (string element, string en, string de)[] FactionSelectScreen =
+    [
+        ("quexelDescription", "Feeling nerdy? Join the Quexels! Awesome money-making options are waiting to be used ! Ready to mine some bitcoins?", "Fühlst' dich nerdig? Auf zu den Quexels! Großartige Möglichkeiten warten darauf von dir entdeckt zu werden! Bereit ein paar Bitcoins zu minen?"),
+        ("quexelJoinButton", "Join", "Los!"),
+        ("bruskerDescription", "Welcome to the dark side! We might not have cookies, maybe you can steal some? But wait, let’s start out with something easy like… Lollipops!", "Willkommen auf der dunklen Seite! Die Kekse sind leider aus, kannst du welche klauen? Aber warte, fangen wir mit etwas leichtem an wie... Lollies!"),
+        ("bruskerJoinButton", "Join", "Los!"),
+    ];
 }
