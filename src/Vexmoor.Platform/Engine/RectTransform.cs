@@ -36,7 +36,7 @@ public sealed class RectTransform
     public Vector2 AnchoredPosition;
     public Vector2 SizeDelta;
 
-    /// <summary>Scale about the pivot; used by punch effects and pop-up animations, not by layout.</summary>
+    /// <summary>Scale about the rect's centre (see UI.DrawTransform); used by punch effects and pop-up animations, not by layout.</summary>
     public Vector2 Scale = Vector2.One;
 
     /// <summary>The rect on the logical screen, as of the last layout pass.</summary>

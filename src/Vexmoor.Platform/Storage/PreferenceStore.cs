@@ -85,12 +85,13 @@ public sealed class PreferenceStore
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
                 if (prop.Value.ValueKind != JsonValueKind.Object) continue;
                 foreach (var v in prop.Value.EnumerateObject())
                 {
-                    if (v.Name == "int" && v.Value.TryGetInt32(out var i)) _values[prop.Name] = new Entry(Kind.Int, i, 0, null);
+                    if (v.Name == "int" && v.Value.ValueKind == JsonValueKind.Number && v.Value.TryGetInt32(out var i)) _values[prop.Name] = new Entry(Kind.Int, i, 0, null);
                     else if (v.Name == "float" && v.Value.ValueKind == JsonValueKind.String &&
                              float.TryParse(v.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
                         _values[prop.Name] = new Entry(Kind.Float, 0, f, null);

@@ -1,0 +1,25 @@
+#!/usr/bin/env bash
+# Builds the desktop game once and writes screenshots of its screens into a folder (default ./shots).
+# Each shot runs on a fresh data folder under Xvfb, so it shows what a new player sees.
+set -euo pipefail
+root="$(cd "$(dirname "$0")/.." && pwd)"
+out="$(mkdir -p "${1:-shots}" && cd "${1:-shots}" && pwd)"
+
+command -v xvfb-run >/dev/null || { echo "screenshots.sh: xvfb-run is needed (apt-get install xvfb xauth)" >&2; exit 1; }
+
+dotnet build "$root/src/Vexmoor.Desktop" -c Release -nologo -v q >/dev/null
+dll="$root/src/Vexmoor.Desktop/bin/Release/net10.0/Vexmoor.Desktop.dll"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+# shot NAME FRAMES [extra flags...]
+shot() {
+  local name="$1" frames="$2"
+  shift 2
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$dll" --frames "$frames" \
+    --data-dir "$work/$name" --screenshot "$out/$name.png" "$@" >"$work/$name.log" 2>&1 \
+    || { echo "screenshots.sh: $name failed:" >&2; cat "$work/$name.log" >&2; exit 1; }
+  echo "$out/$name.png"
+}
+
+shot start 60

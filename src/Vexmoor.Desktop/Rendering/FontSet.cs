@@ -1,0 +1,173 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Vexmoor.Platform.UI;
+
+namespace Vexmoor.Desktop.Rendering;
+
+/// <summary>
+/// The shipped font (regular and bold) rasterised at a few sizes. Layout measures with the largest
+/// size's metrics; drawing picks the atlas closest to the on-screen size, so small text stays sharp
+/// and wrapping matches what is drawn.
+/// </summary>
+internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
+{
+    /// <summary>Pixel sizes of the atlases; the largest one also supplies the metrics.</summary>
+    private static readonly int[] AtlasSizes = [18, 28, 44, 68, 104];
+
+    private readonly Face _regular;
+    private readonly Face _bold;
+
+    private FontSet(Face regular, Face bold)
+    {
+        _regular = regular;
+        _bold = bold;
+    }
+
+    public static string FontFolder => Path.Combine(AppContext.BaseDirectory, "Assets", "fonts");
+
+    /// <summary>Latin-1, Latin Extended-A, General Punctuation and the euro sign: all of English and German.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (var c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        for (var c = 0x2010; c <= 0x203E; c++) list.Add(c);
+        list.Add(0x20AC);
+        return list.ToArray();
+    }
+
+    /// <summary>Loads both faces; needs an open window (textures go to the GPU).</summary>
+    public static FontSet Load()
+    {
+        var codepoints = Codepoints();
+        // A few tall capitals (Ĵ) exceed the nominal size; the atlas packs them anyway, so skip that warning.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            return new FontSet(
+                Face.Load(Path.Combine(FontFolder, "DejaVuSans.ttf"), codepoints),
+                Face.Load(Path.Combine(FontFolder, "DejaVuSans-Bold.ttf"), codepoints));
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
+
+    /// <summary>Width in logical units of one line of text at the given size.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) =>
+        (bold ? _bold : _regular).MeasureWidth(text, fontSize);
+
+    /// <summary>Line pitch as a share of the font size: DejaVu's ascent plus descent (1.16) and a little air.</summary>
+    public const float LineSpacing = 1.2f;
+
+    /// <summary>Distance from one line's top to the next one's.</summary>
+    public float LineHeight(float fontSize) => fontSize * LineSpacing;
+
+    /// <summary>Draws one line with its top-left at <paramref name="position"/> (logical units).</summary>
+    public void DrawLine(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool bold, float pixelsPerUnit, Raylib_cs.Color color) =>
+        (bold ? _bold : _regular).Draw(text, position, fontSize, pixelsPerUnit, color);
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+    }
+
+    private sealed class Face : IDisposable
+    {
+        private readonly Font[] _atlases;
+        private readonly Dictionary<int, int>[] _indexOf;
+        private readonly Dictionary<int, float> _advance = new();
+        private readonly float _fallbackAdvance;
+
+        private Face(Font[] atlases)
+        {
+            _atlases = atlases;
+            _indexOf = new Dictionary<int, int>[atlases.Length];
+            for (var a = 0; a < atlases.Length; a++)
+            {
+                var f = atlases[a];
+                var map = new Dictionary<int, int>(f.GlyphCount);
+                for (var g = 0; g < f.GlyphCount; g++) map[f.Glyphs[g].Value] = g;
+                _indexOf[a] = map;
+            }
+
+            var master = atlases[^1];
+            for (var g = 0; g < master.GlyphCount; g++)
+            {
+                var info = master.Glyphs[g];
+                float adv = info.AdvanceX > 0 ? info.AdvanceX : master.Recs[g].Width + info.OffsetX;
+                _advance[info.Value] = adv / master.BaseSize;
+            }
+
+            _fallbackAdvance = _advance.GetValueOrDefault('?', 0.6f);
+        }
+
+        public static Face Load(string path, int[] codepoints)
+        {
+            if (!File.Exists(path)) throw new FileNotFoundException("The game's font is missing.", path);
+            var atlases = new Font[AtlasSizes.Length];
+            for (var i = 0; i < AtlasSizes.Length; i++)
+            {
+                atlases[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
+                if (atlases[i].GlyphCount == 0) throw new InvalidOperationException($"Could not load the font {path}.");
+                Raylib.SetTextureFilter(atlases[i].Texture, TextureFilter.Bilinear);
+            }
+
+            return new Face(atlases);
+        }
+
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+        {
+            var width = 0f;
+            foreach (var rune in text.EnumerateRunes()) width += Advance(rune.Value);
+            return width * fontSize;
+        }
+
+        private float Advance(int codepoint) => _advance.TryGetValue(codepoint, out var a) ? a : _fallbackAdvance;
+
+        public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, float pixelsPerUnit, Raylib_cs.Color color)
+        {
+            var atlasIndex = PickAtlas(fontSize * pixelsPerUnit);
+            var font = _atlases[atlasIndex];
+            var map = _indexOf[atlasIndex];
+            var scale = fontSize / font.BaseSize;
+            var pad = font.GlyphPadding;
+            var x = position.X;
+            foreach (var rune in text.EnumerateRunes())
+            {
+                var cp = rune.Value;
+                if (!map.TryGetValue(cp, out var g)) map.TryGetValue('?', out g);
+                if (cp != ' ' && cp != '\u00A0')
+                {
+                    var rec = font.Recs[g];
+                    var info = font.Glyphs[g];
+                    var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                    var dst = new Rectangle(
+                        x + (info.OffsetX - pad) * scale,
+                        position.Y + (info.OffsetY - pad) * scale,
+                        src.Width * scale,
+                        src.Height * scale);
+                    Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, color);
+                }
+
+                // Advance by the metrics layout measured with, not this atlas's rounded ones.
+                x += Advance(cp) * fontSize;
+            }
+        }
+
+        private static int PickAtlas(float pixelSize)
+        {
+            for (var i = 0; i < AtlasSizes.Length; i++)
+                if (AtlasSizes[i] >= pixelSize * 0.92f) return i;
+            return AtlasSizes.Length - 1;
+        }
+
+        public void Dispose()
+        {
+            foreach (var f in _atlases) Raylib.UnloadFont(f);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Raylib_cs;
+using Vexmoor.Desktop.Art;
+using Vexmoor.Desktop.Audio;
+using Vexmoor.Desktop.Input;
+using Vexmoor.Platform.Audio;
+using Vexmoor.Desktop.Rendering;
+using Vexmoor.Platform.Engine;
+
+namespace Vexmoor.Desktop;
+
+/// <summary>The game in a Raylib window: input, one engine step, draw; close quits, minimise pauses.</summary>
+internal static class WindowHost
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public const float MaxFrameTime = 0.25f;
+
+    public static int Run(HostOptions options, CancellationToken stop)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vexmoor");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Vexmoor: could not open a window (is a display available? try --headless)");
+            return 1;
+        }
+
+        try
+        {
+            Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            using var fonts = FontSet.Load();
+            using var art = new ArtLibrary();
+            GenericSprites.RegisterAll(art);
+            art.PaintAll();
+            var renderer = new SceneRenderer(fonts, art);
+
+            using var sound = RaylibAudioDevice.Open();
+            IAudioDevice audio = sound is null ? new SilentAudioDevice() : sound;
+            if (sound is null) Console.WriteLine("Vexmoor: no sound device; playing silently");
+            var session = GameSession.Start(options, Console.Out, audio, fonts);
+            var input = new PointerInput();
+            var engine = session.Engine;
+            var fps = 0;
+            var minimised = false;
+            long frames = 0;
+            while (!stop.IsCancellationRequested && !Raylib.WindowShouldClose())
+            {
+                if (fps != engine.TargetFrameRate)
+                {
+                    fps = engine.TargetFrameRate;
+                    Raylib.SetTargetFPS(fps);
+                }
+
+                var nowMinimised = Raylib.IsWindowMinimized();
+                if (nowMinimised != minimised)
+                {
+                    minimised = nowMinimised;
+                    session.SetPaused(minimised);
+                }
+
+                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (!minimised) input.Poll(engine.Scene, box);
+                engine.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+                sound?.Pump();
+                if (engine.HasQuit) break;
+
+                frames++;
+                var last = options.Frames is { } limit && frames >= limit;
+                Raylib.BeginDrawing();
+                renderer.Draw(engine.Scene, box);
+                if (last && options.Screenshot is { } png) Screenshot.Capture(png);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+
+            session.Quit();
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Text;
+using Vexmoor.Game.Data;
+
+namespace Vexmoor.Game.economy.CoinwrightTools;
+
+/// <summary>Money texts, the scale-word list in use, and the money file of each line.</summary>
+public static class MoneyTools
+{
+    public const string SpaceString = " ";
+
+    /// <summary>The scale words in use; loaded once when the game manager is created.</summary>
+    public static Scales scales = new();
+
+    private static readonly StringBuilder _moneyBuilder = new(10);
+
+    /// <summary>Loads "germanscales" when the preference "Language" is 2, else "scales"; a missing resource keeps the list.</summary>
+    public static void LoadScales()
+    {
+        var name = GameContext.Preferences?.GetInt("Language") == 2 ? "germanscales" : "scales";
+        var xml = GameResources.LoadText(name);
+        if (xml is null) return;
+        var loaded = Scales.FromXml(xml);
+        if (loaded is not null) scales = loaded;
+    }
+
+    /// <summary>
+    /// Money as a short number: two decimals below 10,000, else a group of one to three digits, ".",
+    /// and the next three digits (cut, not rounded). The scale word comes from <see cref="GetScaleName"/>.
+    /// </summary>
+    public static string GetFormatedMoneyText(double money, bool leadingDollar)
+    {
+        var sb = _moneyBuilder;
+        sb.Clear();
+        if (leadingDollar) sb.Append("$ ");
+        AppendShortNumber(sb, money, '.', twoDecimals: true);
+        return sb.ToString();
+    }
+
+    /// <summary>The scale word of the value; " " up to five digits.</summary>
+    public static string GetScaleName(double money) => ScaleWord(money);
+
+    /// <summary>Writes the line's money file (general format, 15 significant digits, invariant culture).</summary>
+    public static void SaveMoney(double money) => SaveFiles.WriteMoney(SaveFiles.MoneyFile, money);
+
+    /// <summary>The line's money; a missing or unreadable file gives 1, which is written.</summary>
+    public static double LoadMoney()
+    {
+        var file = SaveFiles.MoneyFile;
+        if (SaveFiles.TryReadMoney(file, out var money)) return money;
+        SaveMoney(1);
+        return 1;
+    }
+
+    /// <summary>The short number shared by money and investor texts.</summary>
+    internal static void AppendShortNumber(StringBuilder sb, double value, char separator, bool twoDecimals)
+    {
+        if (!double.IsFinite(value)) value = double.MaxValue; // the money cap keeps these off screen
+        if (value < 10000)
+        {
+            sb.Append(twoDecimals ? NumberTexts.F2(value) : NumberTexts.F0(value));
+            return;
+        }
+
+        Span<char> digits = stackalloc char[24];
+        var count = DigitForm.Digits(value, digits, out var d);
+        var r = d % 3 == 0 ? 3 : d % 3;
+        for (var i = 0; i < r; i++) sb.Append(i < count ? digits[i] : '0');
+        sb.Append(separator);
+        for (var i = r; i < r + 3; i++) sb.Append(i < count ? digits[i] : '0');
+    }
+
+    internal static string ScaleWord(double value)
+    {
+        if (!double.IsFinite(value)) value = double.MaxValue;
+        var index = DigitForm.ScaleIndex(DigitForm.DigitCount(value));
+        var words = scales?.scales;
+        if (index < 0 || words is null || words.Count == 0) return SpaceString;
+        return words[Math.Min(index, words.Count - 1)];
+    }
+
+    internal static string Invariant(double value) => value.ToString("G15", CultureInfo.InvariantCulture);
+}

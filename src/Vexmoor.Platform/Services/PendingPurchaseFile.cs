@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text.Json;
+using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.Storage;
+
+namespace Vexmoor.Platform.Services;
+
+/// <summary>A purchase the store has taken the money for but the game has not confirmed yet.</summary>
+public sealed record PendingPurchase(string TransactionId, string ProductId, string Receipt, DateTime PurchasedUtc);
+
+/// <summary>
+/// The store's own list of unconfirmed purchases, one JSON file written atomically. A damaged file is
+/// copied aside to NAME.bad; every entry that can still be read is kept.
+/// </summary>
+internal sealed class PendingPurchaseFile
+{
+    private readonly string _path;
+    private readonly GameLog? _log;
+
+    public PendingPurchaseFile(string path, GameLog? log)
+    {
+        _path = path;
+        _log = log;
+    }
+
+    public string Path => _path;
+
+    public List<PendingPurchase> Load()
+    {
+        var result = new List<PendingPurchase>();
+        if (!File.Exists(_path)) return result;
+        var damaged = false;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object ||
+                !doc.RootElement.TryGetProperty("purchases", out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                damaged = true;
+            }
+            else
+            {
+                foreach (var e in list.EnumerateArray())
+                {
+                    if (TryRead(e, out var p) && !result.Exists(x => x.TransactionId == p.TransactionId)) result.Add(p);
+                    else damaged = true;
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            damaged = true;
+        }
+
+        if (damaged)
+        {
+            // Keep the original bytes: a purchase we cannot read now is still money the player paid.
+            try
+            {
+                File.Copy(_path, _path + ".bad", overwrite: true);
+                Save(result);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Without a safe copy the original stays as it is; the readable entries are in memory.
+            }
+
+            _log?.Write($"Store: damaged pending purchases file, kept {result.Count} purchase(s), original copied to {System.IO.Path.GetFileName(_path)}.bad");
+        }
+
+        return result;
+    }
+
+    public void Save(IReadOnlyList<PendingPurchase> purchases)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            w.WriteStartArray("purchases");
+            foreach (var p in purchases)
+            {
+                w.WriteStartObject();
+                w.WriteString("transactionId", p.TransactionId);
+                w.WriteString("productId", p.ProductId);
+                w.WriteString("receipt", p.Receipt);
+                w.WriteString("purchasedUtc", p.PurchasedUtc.ToString("O", CultureInfo.InvariantCulture));
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+
+        AtomicFile.WriteAllBytes(_path, ms.ToArray());
+    }
+
+    private static bool TryRead(JsonElement e, out PendingPurchase purchase)
+    {
+        purchase = null!;
+        if (e.ValueKind != JsonValueKind.Object) return false;
+        if (!Str(e, "transactionId", out var tx) || !Str(e, "productId", out var product) || !Str(e, "receipt", out var receipt)) return false;
+        if (!Str(e, "purchasedUtc", out var time) ||
+            !DateTime.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var when))
+            return false;
+        purchase = new PendingPurchase(tx, product, receipt, DateTime.SpecifyKind(when, DateTimeKind.Utc));
+        return true;
+    }
+
+    private static bool Str(JsonElement e, string name, out string value)
+    {
+        value = "";
+        if (!e.TryGetProperty(name, out var p) || p.ValueKind != JsonValueKind.String) return false;
+        value = p.GetString() ?? "";
+        return value.Length > 0;
+    }
+}

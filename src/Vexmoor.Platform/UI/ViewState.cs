@@ -1,0 +1,9 @@
+namespace Vexmoor.Platform.UI;
+
+public enum ViewState
+{
+    Hidden,
+    Showing,
+    Shown,
+    Hiding,
+}

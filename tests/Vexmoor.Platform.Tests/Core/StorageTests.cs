@@ -1,0 +1,92 @@
+using Vexmoor.Platform.Storage;
+
+namespace Vexmoor.Platform.Tests.Core;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "vexmoor-storage-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root)) Directory.Delete(_root, true);
+    }
+
+    [Fact]
+    public void PreferencesKeepTheirTypesAcrossAReload()
+    {
+        var path = Path.Combine(_root, "prefs.json");
+        Directory.CreateDirectory(_root);
+        var p = new PreferenceStore(path);
+        p.SetInt("Faction", 2);
+        p.SetFloat("Volume", 0.25f);
+        p.SetString("Name", "Zoë \"quoted\"");
+        p.SetInt("Gone", 1);
+        p.DeleteKey("Gone");
+        p.Save();
+
+        var q = new PreferenceStore(path);
+        Assert.Equal(2, q.GetInt("Faction"));
+        Assert.Equal(0.25f, q.GetFloat("Volume"));
+        Assert.Equal("Zoë \"quoted\"", q.GetString("Name"));
+        Assert.False(q.HasKey("Gone"));
+        // A key read as another type gives the default, as the engine's store does.
+        Assert.Equal(7, q.GetInt("Name", 7));
+        q.DeleteAll();
+        q.Save();
+        Assert.False(new PreferenceStore(path).HasKey("Faction"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"a\": {\"int\": \"x\"}, \"b\": 5}")]
+    public void ADamagedPreferenceFileReadsAsEmptyOrSkipsBadEntries(string content)
+    {
+        Directory.CreateDirectory(_root);
+        var path = Path.Combine(_root, "prefs.json");
+        File.WriteAllText(path, content);
+        var p = new PreferenceStore(path);
+        Assert.False(p.HasKey("a"));
+        p.SetInt("ok", 1);
+        p.Save();
+        Assert.Equal(1, new PreferenceStore(path).GetInt("ok"));
+    }
+
+    [Fact]
+    public void AtomicWritesLeaveNoPartialFile()
+    {
+        var path = Path.Combine(_root, "sub", "file.bin");
+        AtomicFile.WriteAllBytes(path, new byte[] { 1, 2, 3 });
+        AtomicFile.WriteAllBytes(path, new byte[] { 4 });
+        Assert.Equal(new byte[] { 4 }, File.ReadAllBytes(path));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("/")]
+    [InlineData("..")]
+    [InlineData("../..")]
+    [InlineData(".")]
+    public void RecursiveDeleteRefusesEmptyRootAndOutsidePaths(string path)
+    {
+        var folder = new DataFolder(_root);
+        Assert.Throws<ArgumentException>(() => folder.DeleteRecursive(path));
+        Assert.True(Directory.Exists(_root));
+    }
+
+    [Fact]
+    public void RecursiveDeleteRemovesAFolderInside()
+    {
+        var folder = new DataFolder(_root);
+        Directory.CreateDirectory(folder.PathOf("MainFaction/BusinessStates"));
+        File.WriteAllText(folder.PathOf("MainFaction/BusinessStates/a.bstate"), "x");
+        Directory.CreateDirectory(folder.PathOf("SubFaction"));
+        folder.DeleteRecursive("MainFaction");
+        Assert.False(Directory.Exists(folder.PathOf("MainFaction")));
+        Assert.True(Directory.Exists(folder.PathOf("SubFaction")));
+        folder.DeleteRecursive("NotThere");
+    }
+}
