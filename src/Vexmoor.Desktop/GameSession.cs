@@ -1,5 +1,6 @@
 using Vexmoor.Game;
 using Vexmoor.Platform.Audio;
+using Vexmoor.Platform.UI;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Storage;
 
@@ -21,13 +22,15 @@ internal sealed class GameSession
     public PlatformServices Services => Engine.Services;
 
     /// <summary>Makes the services (the host's sound output first, then the game's) and builds the first scene.</summary>
-    public static GameSession Start(HostOptions options, TextWriter log, IAudioDevice audio)
+    /// <param name="measurer">The window's fonts; headless runs leave it out and the toolkit estimates.</param>
+    public static GameSession Start(HostOptions options, TextWriter log, IAudioDevice audio, ITextMeasurer? measurer = null)
     {
         var folder = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
         var services = new PlatformServices(folder, new SystemWallClock());
         foreach (var line in services.Log.Lines) log.WriteLine(line);
         services.Log.Written += log.WriteLine;
         services.Register(audio);
+        if (measurer is not null) services.Register(measurer);
         GameBootstrap.RegisterServices(services, new GameOptions { Offline = options.Offline });
         var engine = new Engine(services, GameBootstrap.BuildScene);
         return new GameSession(engine, AudioRegistry.Drive(engine, audio));

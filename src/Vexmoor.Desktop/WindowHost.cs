@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Vexmoor.Desktop.Art;
 using Vexmoor.Desktop.Audio;
+using Vexmoor.Desktop.Input;
 using Vexmoor.Platform.Audio;
 using Vexmoor.Desktop.Rendering;
 using Vexmoor.Platform.Engine;
@@ -37,7 +38,8 @@ internal static class WindowHost
             using var sound = RaylibAudioDevice.Open();
             IAudioDevice audio = sound is null ? new SilentAudioDevice() : sound;
             if (sound is null) Console.WriteLine("Vexmoor: no sound device; playing silently");
-            var session = GameSession.Start(options, Console.Out, audio);
+            var session = GameSession.Start(options, Console.Out, audio, fonts);
+            var input = new PointerInput();
             var engine = session.Engine;
             var fps = 0;
             var minimised = false;
@@ -58,6 +60,7 @@ internal static class WindowHost
                 }
 
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (!minimised) input.Poll(engine.Scene, box);
                 engine.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
                 sound?.Pump();
                 if (engine.HasQuit) break;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Desktop.Rendering;
 
@@ -9,7 +10,7 @@ namespace Vexmoor.Desktop.Rendering;
 /// size's metrics; drawing picks the atlas closest to the on-screen size, so small text stays sharp
 /// and wrapping matches what is drawn.
 /// </summary>
-internal sealed unsafe class FontSet : IDisposable
+internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
     /// <summary>Pixel sizes of the atlases; the largest one also supplies the metrics.</summary>
     private static readonly int[] AtlasSizes = [18, 28, 44, 68, 104];
@@ -58,8 +59,11 @@ internal sealed unsafe class FontSet : IDisposable
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) =>
         (bold ? _bold : _regular).MeasureWidth(text, fontSize);
 
-    /// <summary>Height of one line at the given size.</summary>
-    public static float LineHeight(float fontSize) => fontSize;
+    /// <summary>Line pitch as a share of the font size: DejaVu's ascent plus descent (1.16) and a little air.</summary>
+    public const float LineSpacing = 1.2f;
+
+    /// <summary>Distance from one line's top to the next one's.</summary>
+    public float LineHeight(float fontSize) => fontSize * LineSpacing;
 
     /// <summary>Draws one line with its top-left at <paramref name="position"/> (logical units).</summary>
     public void DrawLine(ReadOnlySpan<char> text, Vector2 position, float fontSize, bool bold, float pixelsPerUnit, Raylib_cs.Color color) =>

@@ -1,0 +1,61 @@
+using Raylib_cs;
+using Vexmoor.Desktop.Art;
+using Vexmoor.Desktop.Rendering;
+using Vexmoor.Platform.Engine;
+
+namespace Vexmoor.Desktop.Tests;
+
+/// <summary>The host's window, fonts, art and renderer inside the test process (on a virtual display).</summary>
+internal sealed class TestWindow : IDisposable
+{
+    private readonly ArtLibrary _art;
+    private readonly SceneRenderer _renderer;
+
+    private TestWindow(FontSet fonts, ArtLibrary art)
+    {
+        Fonts = fonts;
+        _art = art;
+        _renderer = new SceneRenderer(fonts, art);
+    }
+
+    public FontSet Fonts { get; }
+
+    public static TestWindow Open(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, "Vexmoor test");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window on the virtual display");
+        var art = new ArtLibrary();
+        GenericSprites.RegisterAll(art);
+        art.PaintAll();
+        return new TestWindow(FontSet.Load(), art);
+    }
+
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        for (var i = 0; i < 3; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>Draws one frame of the scene and writes it as PNG; returns the decoded picture.</summary>
+    public PngImage Render(Scene scene, string path)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(scene, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Screenshot.Capture(path);
+        Raylib.EndDrawing();
+        return PngImage.Read(path);
+    }
+
+    public void Dispose()
+    {
+        Fonts.Dispose();
+        _art.Dispose();
+        Raylib.CloseWindow();
+    }
+}
