@@ -86,14 +86,16 @@ public sealed class SynthTests
     [Fact]
     public void SequenceFitsWholeLoopsIntoTheLength()
     {
-        // A 2 s loop in 5 s: two loops (at a slower tempo) or three, never a cut-off one.
+        // A 2 s loop in 4.4 s: two loops at a slightly slower tempo, never a cut-off third.
         var click = new Instrument(Waveform.Square, Envelope.Pluck(0.01f), 0.5f);
-        var clip = new Sequence(120, 16).Note(click, 0, 1, 57).Render("loops", 5, sampleRate: 1000);
+        var clip = new Sequence(120, 16).Note(click, 0, 1, 57).Render("loops", 4.4, sampleRate: 1000);
         var onsets = 0;
         for (var i = 1; i < clip.samples.Length; i++)
             if (clip.samples[i] != 0 && clip.samples[i - 1] == 0) onsets++;
         Assert.Equal(2, onsets);
-        Assert.Equal(5000, clip.samples.Length);
+        Assert.Equal(4400, clip.samples.Length);
+        Assert.All(clip.samples[1000..2200], s => Assert.Equal(0f, s));
+        Assert.Contains(clip.samples[2200..2205], s => s != 0); // the second loop starts halfway
     }
 
     [Theory]
