@@ -98,6 +98,24 @@ public sealed class SynthTests
         Assert.Contains(clip.samples[2200..2205], s => s != 0); // the second loop starts halfway
     }
 
+    [Fact]
+    public void MelodyPatternsStartHoldAndRestNotes()
+    {
+        var organ = new Instrument(Waveform.Square, new Envelope(0.001f, 0f, 1f, 0f), 0.5f);
+        // Sixteenths at 120 bpm are 125 samples at 1000 Hz: a note held four steps, a rest of four, a one-step note.
+        var seq = new Sequence(120, 16).Melody(organ, "A3 - - - . . . . A3 . . . . . . .");
+        Assert.Equal(2, seq.NoteCount);
+        var clip = seq.Render("melody", 2, sampleRate: 1000);
+
+        static double Sounding(float[] s, int from, int to) => s[from..to].Count(v => v != 0) / (double)(to - from);
+        Assert.True(Sounding(clip.samples, 10, 490) > 0.95);
+        Assert.Equal(0, Sounding(clip.samples, 510, 990));
+        Assert.True(Sounding(clip.samples, 1010, 1115) > 0.95);
+        Assert.Equal(0, Sounding(clip.samples, 1135, 2000));
+
+        Assert.Throws<FormatException>(() => new Sequence(120, 16).Melody(organ, "C4 - X9"));
+    }
+
     [Theory]
     [InlineData("C4", 60)]
     [InlineData("A4", 69)]
