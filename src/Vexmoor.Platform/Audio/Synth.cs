@@ -178,7 +178,9 @@ public static class Synth
                 }
                 else if (step % 4 == 0)
                 {
-                    degree = Nearest(previous, [chord, chord + 2, chord + 4], rng, 0.3);
+                    // A held-over chord tone is often left for the next one, so lines do not stall on one note.
+                    var nearest = Nearest(previous, [chord, chord + 2, chord + 4], rng, 0.3);
+                    degree = nearest == previous && rng.Next() < 0.6 ? Nearest(previous, [chord, chord + 2, chord + 4], rng, 1) : nearest;
                 }
                 else
                 {
@@ -188,7 +190,9 @@ public static class Synth
                     degree = previous + direction * (rng.Next() < 0.75 ? 1 : 2);
                 }
 
-                degree = Math.Clamp(degree, -3, 10);
+                // Out of range goes an octave over, never onto a neighbour, so chord tones stay chord tones.
+                while (degree < -3) degree += 7;
+                while (degree > 10) degree -= 7;
                 var velocity = (step % 4 == 0 ? 1f : 0.8f) * (0.9f + 0.1f * (float)rng.Next());
                 notes.Add((step, length, degree, velocity));
                 previous = degree;
@@ -199,7 +203,12 @@ public static class Synth
 
         for (var bar = 0; bar < Bars; bar++)
             foreach (var (step, length, degree, velocity) in bars[bar])
-                seq.Note(s.Lead, bar * BarSteps + step, length, Degree(s, degree) + 12, velocity);
+            {
+                // Passing notes keep to the melody's scale; only over the dominant does the raised seventh sound right.
+                var chord = s.Progression[bar % s.Progression.Length];
+                var scale = Mod7(chord) == 4 ? s.Scale : s.MelodyScale ?? s.Scale;
+                seq.Note(s.Lead, bar * BarSteps + step, length, Degree(s.Key, scale, degree) + 12, velocity);
+            }
     }
 
     private static int Nearest(int from, int[] chordDegrees, Rng rng, double secondChance)
@@ -257,10 +266,12 @@ public static class Synth
         return notes;
     }
 
-    private static int Degree(StyleSpec s, int degree)
+    private static int Degree(StyleSpec s, int degree) => Degree(s.Key, s.Scale, degree);
+
+    private static int Degree(int key, int[] scale, int degree)
     {
         var octave = (int)Math.Floor(degree / 7.0);
-        return s.Key + 12 * octave + s.Scale[degree - 7 * octave];
+        return key + 12 * octave + scale[degree - 7 * octave];
     }
 
     private static int Above(int root, int midi)
@@ -325,7 +336,7 @@ public static class Synth
         },
         _ => new StyleSpec
         {
-            Bpm = 140, Key = 55, Scale = HarmonicMinor, Progression = [0, 5, 3, 4], Seed = 505,
+            Bpm = 140, Key = 55, Scale = HarmonicMinor, MelodyScale = Minor, Progression = [0, 5, 3, 4], Seed = 505,
             Lead = new Instrument(Waveform.Triangle, Envelope.Pluck(0.4f), 0.32f) { Detune = 7 },
             Chords = ChordMode.Pad,
             ChordInstrument = new Instrument(Waveform.Saw, new Envelope(0.3f, 0.5f, 0.6f, 0.5f), 0.08f) { Detune = 10, Cutoff = 700 },
@@ -349,6 +360,7 @@ public static class Synth
         public float Bpm { get; init; }
         public int Key { get; init; }
         public int[] Scale { get; init; } = Minor;
+        public int[]? MelodyScale { get; init; }
         public int[] Progression { get; init; } = [0];
         public uint Seed { get; init; }
         public Instrument Lead { get; init; }

@@ -63,8 +63,7 @@ public sealed class LocalRewardedVideo : IRewardedVideo
             return;
         }
 
-        PendingDialog? video = null;
-        video = new PendingDialog(DialogKind.RewardedVideo, ServiceTexts.VideoTitle, "",
+        var video = new PendingDialog(DialogKind.RewardedVideo, ServiceTexts.VideoTitle, "",
             new[] { new DialogButton("close", ServiceTexts.Close) },
             (_, _) =>
             {

@@ -58,14 +58,14 @@ internal sealed class PendingPurchaseFile
             try
             {
                 File.Copy(_path, _path + ".bad", overwrite: true);
+                Save(result);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // The copy is a courtesy; the entries we could read are kept either way.
+                // Without a safe copy the original stays as it is; the readable entries are in memory.
             }
 
             _log?.Write($"Store: damaged pending purchases file, kept {result.Count} purchase(s), original copied to {System.IO.Path.GetFileName(_path)}.bad");
-            Save(result);
         }
 
         return result;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Storage;
+using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Platform.Testing;
 
@@ -77,6 +78,39 @@ public sealed class TestHost : IDisposable
 
     public T Get<T>(string name) where T : class =>
         Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}.");
+
+    /// <summary>Where a node shows on the logical screen now (scrolling and animations applied).</summary>
+    public Rect ScreenRectOf(SceneObject node)
+    {
+        Scene.UpdateLayout();
+        var chain = new Stack<SceneObject>();
+        for (var n = node; n is not null && n != Scene.Root; n = n.Parent) chain.Push(n);
+        var state = UIDrawState.ForRoot(Scene);
+        while (chain.Count > 0) state = state.Enter(chain.Pop());
+        return state.Rect.Intersect(state.Clip);
+    }
+
+    /// <summary>
+    /// Taps the middle of the named node as a player would: a covered, hidden or inactive node, or a
+    /// disabled button, takes nothing. True when a control acted.
+    /// </summary>
+    public bool Click(string name)
+    {
+        var node = Find(name);
+        if (!node.ActiveInHierarchy) return false;
+        var rect = ScreenRectOf(node);
+        if (rect.Width <= 0 || rect.Height <= 0) return false;
+        return UIInput.Click(Scene, rect.Center);
+    }
+
+    /// <summary>Taps an input field, types the text and presses Enter.</summary>
+    public bool Type(string name, string text)
+    {
+        if (!Click(name) || UIInput.FocusedField(Scene) is null) return false;
+        UIInput.TypeText(Scene, text);
+        UIInput.PressKey(Scene, UIKey.Enter);
+        return true;
+    }
 
     /// <summary>Moves the calendar only; game time stands still (as while the device sleeps).</summary>
     public TestHost AdvanceWallClock(TimeSpan span)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vexmoor.Platform.UI;
 
 /// <summary>A picture (by sprite name; the host paints it) or a plain tinted rect when it has no sprite.</summary>
@@ -9,6 +11,7 @@ public sealed class Image : UIComponent, IRaycastTarget
     private FillMethod _fillMethod = FillMethod.None;
     private float _cornerRadius;
     private bool _raycastTarget = true;
+    private Vector2 _textureOffset;
 
     public string? sprite
     {
@@ -40,6 +43,13 @@ public sealed class Image : UIComponent, IRaycastTarget
     {
         get => _cornerRadius;
         set => SetVisual(ref _cornerRadius, Math.Max(0, value));
+    }
+
+    /// <summary>Shift of the sprite inside the rect, in fractions of its size; the host wraps it around (endless scrolling backgrounds).</summary>
+    public Vector2 textureOffset
+    {
+        get => _textureOffset;
+        set => SetVisual(ref _textureOffset, value);
     }
 
     /// <summary>Whether the image catches pointer input; a raycast target covers what lies below it.</summary>

@@ -129,18 +129,15 @@ public sealed class InputField : UIComponent, IRaycastTarget
         onEndEdit.Invoke(_text);
     }
 
-    /// <summary>Appends typed characters the content type accepts, up to the limit.</summary>
+    /// <summary>Appends typed characters the content type accepts, up to the limit; each one raises onValueChanged.</summary>
     public void Type(ReadOnlySpan<char> chars)
     {
-        if (!IsInteractable) return;
-        var s = _text;
+        // One change per character, as a player types them.
         foreach (var ch in chars)
         {
-            if (_characterLimit > 0 && s.Length >= _characterLimit) break;
-            if (Accepts(s, ch)) s += ch;
+            if (!IsInteractable || (_characterLimit > 0 && _text.Length >= _characterLimit)) break;
+            if (Accepts(_text, ch)) SetText(_text + ch, notify: true);
         }
-
-        SetText(s, notify: true);
     }
 
     /// <summary>Removes the last character.</summary>
@@ -153,12 +150,8 @@ public sealed class InputField : UIComponent, IRaycastTarget
         SetText(_text[..cut], notify: true);
     }
 
-    /// <summary>Enter: ends the edit and gives up the focus.</summary>
-    public void Submit()
-    {
-        if (isFocused) DeactivateInputField();
-        else if (IsInteractable) onEndEdit.Invoke(_text);
-    }
+    /// <summary>Enter: ends the edit of the focused field and gives up the focus.</summary>
+    public void Submit() => DeactivateInputField();
 
     protected internal override void OnEnable() => Refresh();
 

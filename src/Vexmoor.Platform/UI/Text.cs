@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vexmoor.Platform.Engine;
 
 namespace Vexmoor.Platform.UI;
@@ -7,7 +8,7 @@ namespace Vexmoor.Platform.UI;
 /// (with the host's <see cref="ITextMeasurer"/>); the renderer only draws <see cref="Lines"/> at
 /// <see cref="FittedFontSize"/>. The results are cached until the text, a size or the rect changes.
 /// </summary>
-public sealed class Text : UIComponent, IRaycastTarget
+public sealed class Text : UIComponent, IRaycastTarget, IContentSizer, ILayoutController
 {
     private string _text = "";
     private float _fontSize = 32f;
@@ -18,6 +19,10 @@ public sealed class Text : UIComponent, IRaycastTarget
     private bool _shrinkToFit;
     private bool _bold;
     private bool _raycastTarget;
+    private bool _fitHeight;
+    private LayoutKey _heightAtKey;
+    private bool _heightAtValid;
+    private float _heightAt;
 
     private readonly List<TextLine> _lines = new();
     private readonly List<(int Start, int Length, float Width)> _spans = new();
@@ -32,14 +37,14 @@ public sealed class Text : UIComponent, IRaycastTarget
     public string text
     {
         get => _text;
-        set => SetVisual(ref _text, value ?? "");
+        set => Resized(SetVisual(ref _text, value ?? ""));
     }
 
     /// <summary>The wanted size in logical units; <see cref="FittedFontSize"/> is the one drawn.</summary>
     public float fontSize
     {
         get => _fontSize;
-        set => SetVisual(ref _fontSize, float.IsFinite(value) ? Math.Max(0, value) : 0);
+        set => Resized(SetVisual(ref _fontSize, float.IsFinite(value) ? Math.Max(0, value) : 0));
     }
 
     /// <summary>The smallest size shrink-to-fit may choose.</summary>
@@ -65,7 +70,7 @@ public sealed class Text : UIComponent, IRaycastTarget
     public bool wrap
     {
         get => _wrap;
-        set => SetVisual(ref _wrap, value);
+        set => Resized(SetVisual(ref _wrap, value));
     }
 
     /// <summary>Picks the largest size from <see cref="fontSize"/> down to <see cref="minFontSize"/> at which the text fits its rect.</summary>
@@ -78,7 +83,7 @@ public sealed class Text : UIComponent, IRaycastTarget
     public bool bold
     {
         get => _bold;
-        set => SetVisual(ref _bold, value);
+        set => Resized(SetVisual(ref _bold, value));
     }
 
     /// <summary>Whether the text catches pointer input; off by default so labels never cover buttons.</summary>
@@ -86,6 +91,16 @@ public sealed class Text : UIComponent, IRaycastTarget
     {
         get => _raycastTarget;
         set => SetVisual(ref _raycastTarget, value);
+    }
+
+    /// <summary>
+    /// Lets the layout above size this text's height to its lines at <see cref="fontSize"/> (wrapped to
+    /// the width it gets); the text then also sets its own height. Not meant together with shrink-to-fit.
+    /// </summary>
+    public bool fitHeight
+    {
+        get => _fitHeight;
+        set => SetLayout(ref _fitHeight, value);
     }
 
     /// <summary>The lines to draw, each placed inside the rect by the alignment. Index it; don't enumerate it every frame.</summary>
@@ -128,6 +143,36 @@ public sealed class Text : UIComponent, IRaycastTarget
         }
     }
 
+    bool IContentSizer.FitsContent => _fitHeight;
+
+    float IContentSizer.PreferredHeight(float width) => HeightAt(width);
+
+    float IContentSizer.PreferredWidth(float height) => PreferredWidth;
+
+    void ILayoutController.LayoutChildren(Rect ownRect)
+    {
+        if (!_fitHeight) return;
+        var t = rectTransform;
+        t.SizeDelta = new Vector2(t.SizeDelta.X, t.SizeDelta.Y + HeightAt(ownRect.Width) - ownRect.Height);
+    }
+
+    /// <summary>Height of the text at <see cref="fontSize"/> when wrapped to the given width.</summary>
+    public float HeightAt(float width)
+    {
+        var key = CurrentKey() with { Width = width, Height = 0 };
+        if (_heightAtValid && key == _heightAtKey) return _heightAt;
+        _heightAtKey = key;
+        _heightAtValid = true;
+        Break(key.Measurer, _fontSize, _wrap ? width : 0);
+        _heightAt = _spans.Count * key.Measurer.LineHeight(_fontSize);
+        return _heightAt;
+    }
+
+    private void Resized(bool changed)
+    {
+        if (changed && _fitHeight) MarkLayoutDirty();
+    }
+
     /// <summary>The measurer in use: the host's, or the monospace estimate.</summary>
     public ITextMeasurer Measurer =>
         (gameObject is null ? null : Scene.Services.TryGet<ITextMeasurer>()) ?? MonospaceTextMeasurer.Instance;
@@ -148,18 +193,7 @@ public sealed class Text : UIComponent, IRaycastTarget
         var w = key.Width;
         var h = key.Height;
         var size = _fontSize;
-        if (_shrinkToFit && w > 0 && h > 0 && !Fits(m, size, w, h))
-        {
-            var min = Math.Min(_minFontSize, _fontSize);
-            size = min;
-            var start = MathF.Floor(_fontSize) == _fontSize ? _fontSize - 1 : MathF.Floor(_fontSize);
-            for (var s = start; s > min; s -= 1)
-            {
-                if (!Fits(m, s, w, h)) continue;
-                size = s;
-                break;
-            }
-        }
+        if (_shrinkToFit && w > 0 && h > 0 && !Fits(m, size, w, h)) size = LargestFittingSize(m, w, h);
 
         _fitted = size;
         Break(m, size, _wrap ? w : 0);
@@ -192,6 +226,30 @@ public sealed class Text : UIComponent, IRaycastTarget
         _preferredHeight = _spans.Count * m.LineHeight(_fontSize);
     }
 
+    // Whole sizes below the wanted one, searched by halving; the minimum when none fits.
+    private float LargestFittingSize(ITextMeasurer m, float w, float h)
+    {
+        var min = Math.Min(_minFontSize, _fontSize);
+        var lo = (long)MathF.Ceiling(min);
+        var hi = (long)MathF.Ceiling(_fontSize) - 1;
+        var best = -1L;
+        while (lo <= hi)
+        {
+            var mid = lo + (hi - lo) / 2;
+            if (mid > min && Fits(m, mid, w, h))
+            {
+                best = mid;
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        return best > 0 ? best : min;
+    }
+
     private bool Fits(ITextMeasurer m, float size, float width, float height)
     {
         Break(m, size, _wrap ? width : 0);
@@ -205,6 +263,7 @@ public sealed class Text : UIComponent, IRaycastTarget
     private void Break(ITextMeasurer m, float size, float maxWidth)
     {
         _spans.Clear();
+        if (_text.Length == 0) return;
         var all = _text.AsSpan();
         var i = 0;
         while (true)

@@ -38,6 +38,15 @@ public readonly struct UIDrawState
 
     public static UIDrawState ForRoot(Scene scene) => Of(scene.Root, DrawTransform.Identity, 1f, Screen);
 
+    /// <summary>The state of any node, walked down from the root (for tests and tools; the renderer steps with <see cref="Enter"/>).</summary>
+    public static UIDrawState For(SceneObject node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var parent = node.Parent;
+        if (parent is null) return ReferenceEquals(node, node.Scene.Root) ? ForRoot(node.Scene) : Of(node, DrawTransform.Identity, 1f, Screen);
+        return For(parent).Enter(node);
+    }
+
     /// <summary>The state of a child of this node.</summary>
     public UIDrawState Enter(SceneObject child) => Of(child, Transform, Alpha, _childClip);
 

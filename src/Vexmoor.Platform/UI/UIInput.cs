@@ -81,7 +81,7 @@ public static class UIInput
         return ReferenceEquals(handler, pressed) && Activate(handler);
     }
 
-    /// <summary>The mouse wheel: positive notches (away from the player) scroll the content down into view of its top.</summary>
+    /// <summary>The mouse wheel over a scroll view: positive notches (wheel turned away from the player) move toward the content's top.</summary>
     public static bool Scroll(Scene scene, Vector2 point, float notches)
     {
         var scroll = FindScrollView(HitTest(scene, point));

@@ -63,7 +63,7 @@ public class View : CanvasGroup
         _state = ViewState.Showing;
         _playing = ShowAnimation;
         OnShowStarting();
-        if (!animate || _playing == ViewAnimation.None || duration <= 0)
+        if (!animate || _playing == ViewAnimation.None || !(duration > 0))
         {
             CompleteShow();
             return;
@@ -87,7 +87,7 @@ public class View : CanvasGroup
         _state = ViewState.Hiding;
         _playing = HideAnimation;
         // Off an active branch nothing would tick the animation.
-        if (!animate || _playing == ViewAnimation.None || duration <= 0 || !gameObject.ActiveInHierarchy)
+        if (!animate || _playing == ViewAnimation.None || !(duration > 0) || !gameObject.ActiveInHierarchy)
         {
             CompleteHide();
             return;
