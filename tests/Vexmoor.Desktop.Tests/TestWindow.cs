@@ -52,6 +52,20 @@ internal sealed class TestWindow : IDisposable
         return PngImage.Read(path);
     }
 
+    /// <summary>Draws frames without reading them back; returns the bytes this thread allocated meanwhile.</summary>
+    public long DrawFrames(Scene scene, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            Raylib.BeginDrawing();
+            _renderer.Draw(scene, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Raylib.EndDrawing();
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     public void Dispose()
     {
         Fonts.Dispose();
