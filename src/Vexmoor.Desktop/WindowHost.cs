@@ -40,8 +40,7 @@ internal static class WindowHost
             Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             Raylib.SetExitKey(KeyboardKey.Null);
             using var fonts = FontSet.Load();
-            using var art = new ArtLibrary();
-            GenericSprites.RegisterAll(art);
+            using var art = ArtCatalog.Build();
             art.PaintAll();
             var renderer = new SceneRenderer(fonts, art);
 
@@ -79,7 +78,7 @@ internal static class WindowHost
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
                 Raylib.BeginDrawing();
-                renderer.Draw(engine.Scene, box);
+                if (!minimised) renderer.Draw(engine.Scene, box);
                 if (last && options.Screenshot is { } png)
                 {
                     Screenshot.Capture(png);

@@ -26,8 +26,7 @@ internal sealed class TestWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Vexmoor test");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window on the virtual display");
-        var art = new ArtLibrary();
-        GenericSprites.RegisterAll(art);
+        var art = ArtCatalog.Build();
         art.PaintAll();
         return new TestWindow(FontSet.Load(), art);
     }
