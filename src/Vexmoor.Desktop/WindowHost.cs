@@ -54,6 +54,7 @@ internal static class WindowHost
             var minimised = false;
             long frames = 0;
             var shotTaken = false;
+            var shotFailed = false;
             while (!stop.IsCancellationRequested && !Raylib.WindowShouldClose())
             {
                 if (fps != engine.TargetFrameRate)
@@ -81,7 +82,7 @@ internal static class WindowHost
                 if (!minimised) renderer.Draw(engine.Scene, box);
                 if (last && options.Screenshot is { } png)
                 {
-                    Screenshot.Capture(png);
+                    shotFailed = !Screenshot.Capture(png);
                     shotTaken = true;
                 }
 
@@ -94,12 +95,13 @@ internal static class WindowHost
                 // Closed before the frame limit: the picture is of the screen as it stands.
                 Raylib.BeginDrawing();
                 renderer.Draw(engine.Scene, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-                Screenshot.Capture(closing);
+                shotFailed = !Screenshot.Capture(closing);
                 Raylib.EndDrawing();
             }
 
             session.Quit();
-            return 0;
+            // A script asked for the picture: tell it when there is none.
+            return shotFailed ? 1 : 0;
         }
         finally
         {
