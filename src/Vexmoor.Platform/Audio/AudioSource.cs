@@ -74,7 +74,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays the clip from its beginning; does nothing without a clip or while inactive.</summary>
     public void Play()
     {
-        if (_clip is null || !isActiveAndEnabled) return;
+        if (_clip is null || gameObject is null || !isActiveAndEnabled) return;
         _position = 0;
         _playing = true;
         _paused = false;
@@ -91,7 +91,7 @@ public sealed class AudioSource : Component
 
     public void UnPause()
     {
-        if (!_playing || !isActiveAndEnabled) return;
+        if (!_playing || gameObject is null || !isActiveAndEnabled) return;
         _paused = false;
         playbackVersion++;
     }

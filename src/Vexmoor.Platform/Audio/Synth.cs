@@ -67,23 +67,33 @@ public static class Synth
         ArgumentOutOfRangeException.ThrowIfLessThan(seconds, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(seconds, 600);
         var spec = StyleOf(style);
-        return Compose(spec).Render(style.ToString(), seconds, SampleRate, spec.Seed);
+        // Whole four-bar phrases, as many as come nearest the length, so the tempo moves only a little.
+        var phraseSeconds = 4 * BarSteps * 60.0 / (spec.Bpm * 4);
+        var phrases = Math.Max(1, (int)Math.Round(seconds / phraseSeconds));
+        return Compose(spec, phrases * 4).Render(style.ToString(), seconds, SampleRate, spec.Seed);
     }
 
-    private static Sequence Compose(StyleSpec s)
+    private static Sequence Compose(StyleSpec s, int bars)
     {
-        var seq = new Sequence(s.Bpm, Bars * BarSteps);
-        var rng = new Rng(s.Seed);
+        var seq = new Sequence(s.Bpm, bars * BarSteps);
+        var melody = Melody(s, new Rng(s.Seed));
 
-        for (var bar = 0; bar < Bars; bar++)
+        for (var bar = 0; bar < bars; bar++)
         {
             var chord = s.Progression[bar % s.Progression.Length];
             var at = bar * BarSteps;
             AddChords(seq, s, chord, at);
             AddBass(seq, s, chord, at);
-        }
 
-        AddMelody(seq, s, rng);
+            // Every second eight-bar block opens without the tune, to give the loop some air.
+            var resting = bars >= 16 && (bar / Bars) % 2 == 1 && bar % Bars < 4;
+            if (resting) continue;
+            var phraseBar = bar % Bars;
+            var scale = Mod7(chord) == 4 ? s.Scale : s.MelodyScale ?? s.Scale;
+            // Passing notes keep to the melody's scale; only over the dominant does the raised seventh sound right.
+            foreach (var (step, length, degree, velocity) in melody[phraseBar])
+                seq.Note(s.Lead, at + step, length, Degree(s.Key, scale, degree) + 12, velocity);
+        }
 
         seq.Drums(DrumKind.Kick, s.Kick, s.KickGain)
             .Drums(DrumKind.Snare, s.Snare, s.SnareGain)
@@ -92,7 +102,7 @@ public static class Synth
         if (s.Snare.Contains('x'))
         {
             // A short roll into the top of the loop.
-            var last = Bars * BarSteps;
+            var last = bars * BarSteps;
             seq.Drum(DrumKind.Snare, last - 3, s.SnareGain * 0.35f)
                 .Drum(DrumKind.Snare, last - 2, s.SnareGain * 0.55f)
                 .Drum(DrumKind.Snare, last - 1, s.SnareGain * 0.8f);
@@ -149,7 +159,7 @@ public static class Synth
 
     // Melody in scale degrees above the lead's tonic: chord tones on the beats, steps in between,
     // the first phrase repeated with a new ending so it sounds written rather than random.
-    private static void AddMelody(Sequence seq, StyleSpec s, Rng rng)
+    private static List<(int Step, int Length, int Degree, float Velocity)>[] Melody(StyleSpec s, Rng rng)
     {
         var bars = new List<(int Step, int Length, int Degree, float Velocity)>[Bars];
         var previous = 4;
@@ -201,14 +211,7 @@ public static class Synth
             bars[bar] = notes;
         }
 
-        for (var bar = 0; bar < Bars; bar++)
-            foreach (var (step, length, degree, velocity) in bars[bar])
-            {
-                // Passing notes keep to the melody's scale; only over the dominant does the raised seventh sound right.
-                var chord = s.Progression[bar % s.Progression.Length];
-                var scale = Mod7(chord) == 4 ? s.Scale : s.MelodyScale ?? s.Scale;
-                seq.Note(s.Lead, bar * BarSteps + step, length, Degree(s.Key, scale, degree) + 12, velocity);
-            }
+        return bars;
     }
 
     private static int Nearest(int from, int[] chordDegrees, Rng rng, double secondChance)
