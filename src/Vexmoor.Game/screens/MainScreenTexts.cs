@@ -16,6 +16,13 @@ public static class MainScreenTexts
 
     private static TranslationSystem? T => TranslationSystem.instance;
 
+    // Keys of the table that the screen text pass leaves as the scene has them.
+    private static readonly HashSet<string> KeptAsBuilt = new(StringComparer.Ordinal)
+    {
+        "quexelDescription", "bruskerDescription", "quexelJoinButton", "bruskerJoinButton", "offerDescription", "mainShopButton",
+        "managementButton", "upgradesButton", "openUpgradesMenu", "earnedEnding", "investmentsHeadline", "referHeadline",
+    };
+
     public static void SelectTranslatorFaction(int faction, bool subfaction) => T?.SelectTranslatorFaction(faction, subfaction);
 
     /// <summary>
@@ -33,8 +40,21 @@ public static class MainScreenTexts
         Collect(scene.Root, byName);
         foreach (var (key, value) in table)
         {
-            if (byName.TryGetValue(key, out var texts))
+            if (!KeptAsBuilt.Contains(key) && byName.TryGetValue(key, out var texts))
                 foreach (var text in texts) text.text = value;
+        }
+
+        foreach (var (key, en, de) in ScreenLabels.All)
+        {
+            if (byName.TryGetValue(key, out var texts))
+                foreach (var text in texts) text.text = language == 2 ? de : en;
+        }
+
+        var buy = t.GetButtonString(0);
+        foreach (var (name, texts) in byName)
+        {
+            if (!name.EndsWith(".BuyCaption", StringComparison.Ordinal)) continue;
+            foreach (var text in texts) text.text = buy;
         }
     }
 
