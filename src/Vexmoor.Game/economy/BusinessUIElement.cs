@@ -380,6 +380,9 @@ public sealed partial class BusinessUIElement : Component
             if (step.unlockType == 1)
             {
                 info.reduceRevenueProgressBarTime(50);
+                // The revenue per second follows the shorter cycle at once, not at the next purchase.
+                info.UpdateRevenueStates();
+                UpdateRevenueText();
                 Ui?.UpdateBusinessTimeUi();
             }
             else
