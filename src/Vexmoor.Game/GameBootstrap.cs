@@ -37,6 +37,7 @@ public static class GameBootstrap
 
         GameManager.instance.ui = ui;
         GameManager.instance.audioManager = audio;
+        MainSceneBuilder.Build(scene, ui);
     }
 }
 
