@@ -6,7 +6,7 @@ Not part of the build: run it after editing a list, then commit the generated C#
 Layout of an upgrade or investment list: a position is either line-wide (the named series of
 the line, plus fixed rows) or names one business. Business positions, taken in order, cycle
 through the businesses 0-9, so round r of business b is the r-th name written for b. Every
-fifth round of a business in the upgrade lists (every fourth in the second lines) is a member of
+tenth round of a business in the upgrade lists (every eighth or so in the second lines) is a member of
 that business's own numbered series.
 """
 import os
@@ -237,7 +237,7 @@ def main():
         up_blocks = read_blocks(stem + "_upgrades.txt")
         main_line = spec["upgrades"] == 457
         rounds = (spec["upgrades"] - len(up_wide)) // 10
-        series_rounds = set(range(4, rounds, 5)) if main_line else {4, 8, 12, 16, 20, 25}
+        series_rounds = {9, 19, 29, 39} if main_line else {8, 16, 25}
         upgrades, up_targets = fill(spec["upgrades"], up_wide, up_blocks, series_rounds, cls + " upgrades")
         check_unique(upgrades, cls + " upgrades")
 

@@ -92,7 +92,6 @@ public partial class UIManager
     public Button? skillWindowOpener;
     public Button? upgradeWindowOpener;
     public SceneObject? unlockPopup;
-    public Text? unlockName, unlockText;
     public SceneObject? goldUpgradeParentContainer;
     public SceneObject? unlockTimeLeftObject;
     public Text? maximumMoneyText;

@@ -136,7 +136,7 @@ public sealed class NumberTextTests
     public void A_money_text_allocates_only_its_own_string(double value)
     {
         using var bed = new EconomyTestBed();
-        MoneyTools.GetFormatedMoneyText(value, true);
+        for (var i = 0; i < 500; i++) MoneyTools.GetFormatedMoneyText(value, true); // past the first compilations
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++) MoneyTools.GetFormatedMoneyText(value, true);
         var perCall = (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0;
