@@ -2,6 +2,7 @@ using Vexmoor.Game.texts;
 
 namespace Vexmoor.Game.Tests.texts;
 
+[Collection(TranslatorSceneCollection.Name)]
 public class TranslationSystemTests
 {
     // Lookup name, argument(s), then the Part's English and German text.
