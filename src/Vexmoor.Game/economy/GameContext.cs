@@ -19,6 +19,9 @@ public static class GameContext
 
     public static GameLog? Log { get; private set; }
 
+    /// <summary>The scene's outside services (rating prompt, ...), when a scene or test has set them.</summary>
+    public static PlatformServices? Services { get; private set; }
+
     /// <summary>Local now of the scene's wall clock.</summary>
     public static DateTime LocalNow => WallClock.Now;
 
@@ -29,6 +32,7 @@ public static class GameContext
         WallClock = services.WallClock;
         Preferences = services.Preferences;
         Log = services.Log;
+        Services = services;
     }
 
     /// <summary>The data folder, or an error when no scene or test has set one.</summary>

@@ -1,6 +1,7 @@
 using Vexmoor.Game.economy.CoinwrightTools;
 using Vexmoor.Game.screens;
 using Vexmoor.Game.services;
+using Vexmoor.Platform.Services;
 
 namespace Vexmoor.Game.economy;
 
@@ -151,6 +152,12 @@ public sealed partial class GameManager
         folder.DeleteRecursive(gameGlobals.subfactionMode ? States.SubFolder : States.MainFolder);
     }
 
-    /// <summary>The rating prompt counts a claim and asks when "V2Player" is 2; wired with the rating service.</summary>
-    partial void CountRatingEventAfterClaim();
+    /// <summary>The rating prompt counts the claim, and asks when "V2Player" is 2.</summary>
+    private static void CountRatingEventAfterClaim()
+    {
+        var rating = GameContext.Services?.TryGet<IRatingPrompt>();
+        if (rating is null) return;
+        rating.IncrementCustomCounter();
+        if (GameContext.Preferences?.GetInt("V2Player") == 2) rating.Show();
+    }
 }

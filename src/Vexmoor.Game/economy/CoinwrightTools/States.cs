@@ -26,8 +26,7 @@ public static class States
     /// <summary>The saved game state; without a readable file a fresh one from the defaults, saved at once.</summary>
     public static GameState LoadGameState()
     {
-        if (TryLoad(GameStatePath, out GameState? loaded) && RecordCodec.IsUsable(loaded!)) return loaded!;
-        if (loaded is not null) SaveFiles.MoveAside(GameStatePath);
+        if (TryLoad(GameStatePath, out GameState? loaded)) return loaded!;
 
         var info = GameResources.LoadGameInfo();
         info.HardReset();

@@ -1,0 +1,19 @@
+using System.Runtime.CompilerServices;
+
+// The game's singletons and tool statics are process-wide: test classes must not run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Vexmoor.Game.Tests;
+
+internal static class TestSetup
+{
+    // Dates and clock files must be tested away from UTC, where local and universal ticks differ.
+#pragma warning disable CA2255 // a test assembly is the one place a module initializer belongs
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Initialize()
+    {
+        Environment.SetEnvironmentVariable("TZ", "Europe/Berlin");
+        TimeZoneInfo.ClearCachedData();
+    }
+}

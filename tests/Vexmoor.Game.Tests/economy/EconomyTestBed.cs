@@ -1,0 +1,64 @@
+using System.Globalization;
+using Vexmoor.Game.economy;
+using Vexmoor.Game.economy.CoinwrightTools;
+using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.Storage;
+
+namespace Vexmoor.Game.Tests.economy;
+
+/// <summary>
+/// A temp data folder, a fake wall clock in the local (Berlin) zone and a game manager on a fresh
+/// record, without a scene: enough for the money, investor and save tools.
+/// </summary>
+internal sealed class EconomyTestBed : IDisposable
+{
+    /// <summary>A winter afternoon: Berlin is UTC+1, so local and universal ticks differ by an hour.</summary>
+    public static readonly DateTime StartUtc = new(2026, 1, 15, 13, 30, 0, DateTimeKind.Utc);
+
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+
+    public EconomyTestBed(string culture = "en-US", bool withManager = true)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        Root = Path.Combine(Path.GetTempPath(), "vexmoor-econ-" + Guid.NewGuid().ToString("N"));
+        Clock = new FakeWallClock(StartUtc, TimeZoneInfo.Local);
+        Services = new PlatformServices(new DataFolder(Root), Clock);
+        GameContext.Use(Services);
+        MoneyTools.scales = new Scales();
+        MoneyTools.LoadScales();
+        GameManager.instance = null!;
+        if (!withManager) return;
+        var info = Data.GameResources.LoadGameInfo();
+        info.HardReset();
+        Manager = new GameManager { gameGlobals = info.state, money = 1 };
+        GameManager.instance = Manager;
+    }
+
+    public string Root { get; }
+
+    public FakeWallClock Clock { get; }
+
+    public PlatformServices Services { get; }
+
+    public GameManager Manager { get; } = null!;
+
+    public GameState State => Manager.gameGlobals;
+
+    public string PathOf(string relative) => Path.Combine(Root, relative);
+
+    public bool Exists(string relative) => File.Exists(PathOf(relative)) || Directory.Exists(PathOf(relative));
+
+    public void Dispose()
+    {
+        CultureInfo.CurrentCulture = _culture;
+        GameManager.instance = null!;
+        MoneyTools.scales = new Scales();
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
