@@ -1,3 +1,5 @@
+using Vexmoor.Game.economy;
+using Vexmoor.Game.screens;
 using Vexmoor.Platform.Engine;
 
 namespace Vexmoor.Game;
@@ -5,6 +7,9 @@ namespace Vexmoor.Game;
 /// <summary>Builds the game's scene; the desktop host and the test host both start here.</summary>
 public static class GameBootstrap
 {
+    /// <summary>The screen controller builds the rows before the game manager loads the game up.</summary>
+    public const int UIManagerStartPriority = -100;
+
     /// <summary>Registers the game's outside services (backend client, store, ...) before the first scene.</summary>
     public static void RegisterServices(PlatformServices services, GameOptions options)
     {
@@ -18,6 +23,20 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(scene);
         var background = scene.CreateObject("Background");
         background.Transform.Stretch();
+
+        // Creation order matters: the game manager loads the state (and the audio manager reads it) on creation.
+        scene.CreateObject("GameManager").AddComponent<GameManager>();
+        scene.CreateObject("EventManager").AddComponent<EventManager>();
+        var audio = scene.CreateObject("AudioManager").AddComponent<AudioManager>();
+        scene.CreateObject("PlumUI").AddComponent<PlumUI>();
+        scene.CreateObject("MenuIndicators").AddComponent<MenuIndicators>();
+        var uiObject = scene.CreateObject("UIManager");
+        uiObject.Transform.Stretch();
+        var ui = uiObject.AddComponent<UIManager>();
+        ui.StartPriority = UIManagerStartPriority;
+
+        GameManager.instance.ui = ui;
+        GameManager.instance.audioManager = audio;
     }
 }
 

@@ -1,49 +1,141 @@
+using Vexmoor.Backend.Client;
 using Vexmoor.Game.economy.CoinwrightTools;
+using Vexmoor.Game.screens;
+using Vexmoor.Game.services;
 
 namespace Vexmoor.Game.economy;
 
-// Start-up, saving and the line switch. Simple bodies for now: the start-up half replaces them.
+// Start-up, saving and the line switch.
 public sealed partial class GameManager
 {
+    private const int TargetFrameRate = 30;
+
+    private Platform.Storage.PreferenceStore Preferences => Scene.Services.Preferences;
+
+    /// <summary>The backend client, when the host registered one.</summary>
+    private IBackendClient? Backend => Scene.Services.TryGet<IBackendClient>();
+
+    private bool IsClientLoggedIn() => Backend?.IsClientLoggedIn() ?? false;
+
+    // The creation phase; GameManager.Awake sets the instance and the tools' context first.
     partial void OnCreated()
     {
+        Scene.Engine.TargetFrameRate = TargetFrameRate;
+        Scene.Engine.KeepScreenOn = true;
         MoneyTools.LoadScales();
         gameGlobals = States.LoadGameState();
+        // Every launch shows the main line.
         gameGlobals.subfactionMode = false;
         money = MoneyTools.LoadMoney();
         timeSpentOffline = TimeTools.TimeSpentOffline();
-        var seconds = (int)Math.Min(int.MaxValue, Math.Max(0, Math.Truncate(timeSpentOffline.TotalSeconds)));
-        gameGlobals.timeSinceStats = (int)Math.Min(int.MaxValue, (long)gameGlobals.timeSinceStats + seconds);
-        gameGlobals.timeSinceCheckIn = (int)Math.Min(int.MaxValue, (long)gameGlobals.timeSinceCheckIn + seconds);
+        AddTimeAwayToCounters(timeSpentOffline);
         gameGlobals.paused = false;
         boostInProgress = false;
     }
 
-    /// <summary>Saves the state file, then the clock and money files of the line on screen.</summary>
+    protected override void Start()
+    {
+        if (Preferences.GetInt("Faction") != 0) LoadUpGame();
+        else ui?.ShowFirstLaunchScreen();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null!;
+    }
+
+    public void LoadUpGame()
+    {
+        faction = Preferences.GetInt("Faction");
+        ui?.InitBuyMode();
+        RefreshMoneyText();
+        UpdateBuffTime();
+        UpdateUnlockTime();
+        RunActiveTimers();
+    }
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (ui is not { GameFullyLoaded: true }) return;
+        if (pause)
+        {
+            Save();
+            gameGlobals.paused = true;
+        }
+        else if (gameGlobals.paused)
+        {
+            ReturnFromPause();
+            gameGlobals.paused = false;
+        }
+    }
+
+    protected override void OnApplicationQuit() => Save();
+
+    public void ReturnFromPause()
+    {
+        timeSpentOffline = TimeTools.TimeSpentOffline();
+        AddTimeAwayToCounters(timeSpentOffline);
+        RefreshMoneyText();
+        UpdateBuffTime();
+        UpdateUnlockTime();
+    }
+
+    // Whole seconds away, cut toward zero; a clock set back adds nothing, and the counters saturate.
+    private void AddTimeAwayToCounters(TimeSpan away)
+    {
+        var seconds = away.Ticks > 0 ? (long)away.TotalSeconds : 0;
+        gameGlobals.timeSinceStats = SaturatingAdd(gameGlobals.timeSinceStats, seconds);
+        gameGlobals.timeSinceCheckIn = SaturatingAdd(gameGlobals.timeSinceCheckIn, seconds);
+    }
+
+    private static int SaturatingAdd(int value, long add) => (int)Math.Clamp(value + add, int.MinValue, int.MaxValue);
+
+    /// <summary>Saves what the manager owns: statistics when due, the state file, the line's clock and money, the cloud copy.</summary>
     public void Save()
     {
+        var loggedIn = IsClientLoggedIn();
+        if (gameGlobals.timeSinceStats > 0 && loggedIn && Preferences.GetInt("Premium") != 1 && gameGlobals.inCurrentSeason)
+        {
+            PlayFabStatsManager.instance?.SaveStatistics();
+            if (Preferences.GetInt("FactionSaved") != 1)
+            {
+                PlayFabStatsManager.instance?.SaveFaction();
+                Preferences.SetInt("FactionSaved", 1);
+            }
+
+            gameGlobals.timeSinceStats = 0;
+        }
+
         States.SaveGameState(gameGlobals);
         TimeTools.SaveTime();
         MoneyTools.SaveMoney(money);
+        if (loggedIn) UploadSaveGame();
     }
 
     /// <summary>Writes the game state file only.</summary>
     public void SaveGlobals() => States.SaveGameState(gameGlobals);
 
-    /// <summary>Flips the line on screen.</summary>
+    /// <summary>First half of the line switch: save the line being left, then read the other line's money and time away.</summary>
+    public void BeforeSubfactionSwitch()
+    {
+        Save();
+        _buffTimeHandle.Kill();
+        _unlockTimeHandle.Kill();
+        SwitchSubfactionMode();
+        States.SaveGameState(gameGlobals);
+        timeSpentOffline = TimeTools.TimeSpentOffline();
+        money = MoneyTools.LoadMoney();
+    }
+
+    /// <summary>Second half of the line switch, once the rows of the new line exist.</summary>
+    public void ReloadUIElements()
+    {
+        RefreshMoneyText();
+        UpdateBuffTime();
+        UpdateUnlockTime();
+        RunActiveTimers();
+        AddMoney(0);
+    }
+
     public void SwitchSubfactionMode() => gameGlobals.subfactionMode = !gameGlobals.subfactionMode;
-
-    public void LoadUpGame() => throw new NotImplementedException();
-
-    public void ReturnFromPause() => throw new NotImplementedException();
-
-    public void BeforeSubfactionSwitch() => throw new NotImplementedException();
-
-    public void ReloadUIElements() => throw new NotImplementedException();
-
-    public void UploadSaveGame() => throw new NotImplementedException();
-
-    public void LoadAndReset(Dictionary<string, string> savegame) => throw new NotImplementedException();
-
-    public void ActivateSaveGame() => throw new NotImplementedException();
 }
