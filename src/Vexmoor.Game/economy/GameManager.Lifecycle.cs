@@ -10,10 +10,12 @@ public sealed partial class GameManager
 {
     private const int TargetFrameRate = 30;
 
-    private Platform.Storage.PreferenceStore Preferences => Scene.Services.Preferences;
+    // A manager made outside a scene (tool tests) reads the tools' context and has no backend.
+    private Platform.Storage.PreferenceStore Preferences =>
+        gameObject is not null ? Scene.Services.Preferences : GameContext.Preferences ?? throw new InvalidOperationException("No preferences.");
 
     /// <summary>The backend client, when the host registered one.</summary>
-    private IBackendClient? Backend => Scene.Services.TryGet<IBackendClient>();
+    private IBackendClient? Backend => gameObject is not null ? Scene.Services.TryGet<IBackendClient>() : null;
 
     private bool IsClientLoggedIn() => Backend?.IsClientLoggedIn() ?? false;
 

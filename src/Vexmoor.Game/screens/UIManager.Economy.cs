@@ -113,8 +113,17 @@ public partial class UIManager
     /// <summary>The milestone pop-up; it comes with the main screen.</summary>
     partial void ShowMilestone(int milestone);
 
+    /// <summary>Texts of the unlock pop-up.</summary>
+    public Text? unlockName;
+    public Text? unlockText;
+
     /// <summary>Shows the unlock pop-up with the business's name and the unlock's text.</summary>
-    public void DisplayUnlockPopup(string name, string text) => ShowUnlockPopup(name, text);
+    public void DisplayUnlockPopup(string name, string text)
+    {
+        if (unlockName is not null) unlockName.text = name;
+        if (unlockText is not null) unlockText.text = text;
+        ShowUnlockPopup(name, text);
+    }
 
     partial void ShowUnlockPopup(string name, string text);
 
