@@ -24,9 +24,9 @@ public static class InvestmentDefinitions
 
     // A first claim brings a few hundred investors: the first rows cost 1 % to a few percent of that,
     // and each next one 2.5 (main) or 2.8 (second line) times as much.
-    private const double MainFirstPrice = 10;
+    private const double MainFirstPrice = 5;
     private const double MainStep = 2.5118864315095801; // 10^0.4
-    private const double SubFirstPrice = 20;
+    private const double SubFirstPrice = 10;
     private const double SubStep = 2.8183829312644537; // 10^0.45
 
     /// <summary>Percent added to the profit of each investor (2 % on a fresh line).</summary>
