@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vexmoor.Desktop;
 
 internal static class Program
@@ -25,6 +27,13 @@ internal static class Program
             e.Cancel = true;
             stop.Cancel();
         };
+
+        // A polite kill (session end, a CI timeout) also quits the normal way.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            stop.Cancel();
+        });
 
         try
         {

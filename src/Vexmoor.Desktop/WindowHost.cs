@@ -14,14 +14,24 @@ internal static class WindowHost
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const float MaxFrameTime = 0.25f;
 
+    private const string NoWindow = "Vexmoor: could not open a window (no display; run under xvfb-run, or use --headless)";
+
     public static int Run(HostOptions options, CancellationToken stop)
     {
+        // Raylib cannot recover from a failed start of its window system, so check for a display first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine(NoWindow);
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vexmoor");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Vexmoor: could not open a window (is a display available? try --headless)");
+            Console.Error.WriteLine(NoWindow);
             return 1;
         }
 
@@ -30,8 +40,7 @@ internal static class WindowHost
             Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             Raylib.SetExitKey(KeyboardKey.Null);
             using var fonts = FontSet.Load();
-            using var art = new ArtLibrary();
-            GenericSprites.RegisterAll(art);
+            using var art = ArtCatalog.Build();
             art.PaintAll();
             var renderer = new SceneRenderer(fonts, art);
 
@@ -44,6 +53,8 @@ internal static class WindowHost
             var fps = 0;
             var minimised = false;
             long frames = 0;
+            var shotTaken = false;
+            var shotFailed = false;
             while (!stop.IsCancellationRequested && !Raylib.WindowShouldClose())
             {
                 if (fps != engine.TargetFrameRate)
@@ -68,14 +79,29 @@ internal static class WindowHost
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
                 Raylib.BeginDrawing();
-                renderer.Draw(engine.Scene, box);
-                if (last && options.Screenshot is { } png) Screenshot.Capture(png);
+                if (!minimised) renderer.Draw(engine.Scene, box);
+                if (last && options.Screenshot is { } png)
+                {
+                    shotFailed = !Screenshot.Capture(png);
+                    shotTaken = true;
+                }
+
                 Raylib.EndDrawing();
                 if (last) break;
             }
 
+            if (!shotTaken && options.Screenshot is { } closing && !engine.HasQuit)
+            {
+                // Closed before the frame limit: the picture is of the screen as it stands.
+                Raylib.BeginDrawing();
+                renderer.Draw(engine.Scene, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                shotFailed = !Screenshot.Capture(closing);
+                Raylib.EndDrawing();
+            }
+
             session.Quit();
-            return 0;
+            // A script asked for the picture: tell it when there is none.
+            return shotFailed ? 1 : 0;
         }
         finally
         {

@@ -20,6 +20,13 @@ public static class GameBootstrap
     /// <summary>Creates the scene's objects in their fixed order.</summary>
     public static void BuildScene(Scene scene)
     {
+        var ui = BuildManagers(scene);
+        MainSceneBuilder.Build(scene, ui);
+    }
+
+    /// <summary>The background and the managers, in their creation order, without the main screen.</summary>
+    internal static UIManager BuildManagers(Scene scene)
+    {
         ArgumentNullException.ThrowIfNull(scene);
         var background = scene.CreateObject("Background");
         background.Transform.Stretch();
@@ -37,6 +44,7 @@ public static class GameBootstrap
 
         GameManager.instance.ui = ui;
         GameManager.instance.audioManager = audio;
+        return ui;
     }
 }
 

@@ -38,6 +38,8 @@ public sealed class RendererTests : IDisposable
 
         Assert.Equal((1080, 1920), (shot.Width, shot.Height));
         Assert.True(shot.Pixels.Distinct().Count() > 500, "too few colours for a screen full of widgets");
+        window.DrawFrames(host.Scene, 20);
+        Assert.Equal(0, window.DrawFrames(host.Scene, 30)); // drawing a still screen allocates nothing
         Assert.True(IsGreen(shot[100, 600]), $"Buy button: {Hex(shot[100, 600])}");
         Assert.True(Rgb(shot[600, 600]).G < Rgb(shot[100, 600]).G - 40, $"the locked button should look dimmed: {Hex(shot[600, 600])}");
         Assert.True(IsGold(shot[60 + 760 * 3 / 10, 715]), $"bar fill: {Hex(shot[288, 715])}");

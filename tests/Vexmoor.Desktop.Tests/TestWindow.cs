@@ -26,8 +26,7 @@ internal sealed class TestWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Vexmoor test");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window on the virtual display");
-        var art = new ArtLibrary();
-        GenericSprites.RegisterAll(art);
+        var art = ArtCatalog.Build();
         art.PaintAll();
         return new TestWindow(FontSet.Load(), art);
     }
@@ -50,6 +49,20 @@ internal sealed class TestWindow : IDisposable
         Screenshot.Capture(path);
         Raylib.EndDrawing();
         return PngImage.Read(path);
+    }
+
+    /// <summary>Draws frames without reading them back; returns the bytes this thread allocated meanwhile.</summary>
+    public long DrawFrames(Scene scene, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            Raylib.BeginDrawing();
+            _renderer.Draw(scene, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Raylib.EndDrawing();
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     public void Dispose()

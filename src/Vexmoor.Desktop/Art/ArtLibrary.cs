@@ -6,7 +6,7 @@ namespace Vexmoor.Desktop.Art;
 /// <summary>How a painted sprite stretches: whole, or as nine slices keeping its corners.</summary>
 /// <param name="Border">Width in pixels of the unstretched edge (0 = stretch the whole picture).</param>
 /// <param name="CornerRadius">The corner radius the sprite was painted with, to scale the slices to a requested radius.</param>
-public readonly record struct SpriteSlicing(int Border, float CornerRadius)
+internal readonly record struct SpriteSlicing(int Border, float CornerRadius)
 {
     public static SpriteSlicing Whole => default;
 }

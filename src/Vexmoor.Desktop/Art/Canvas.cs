@@ -6,7 +6,7 @@ namespace Vexmoor.Desktop.Art;
 /// A small RGBA pixel buffer that sprite painters draw into on the CPU, with anti-aliased shapes.
 /// Colours are straight (not premultiplied) alpha, 0..1.
 /// </summary>
-public sealed class Canvas
+internal sealed class Canvas
 {
     private readonly Vector4[] _pixels;
 

@@ -88,6 +88,13 @@ public sealed class BusinessInfo
 
         s.calculatedRevenue = NumberTexts.RoundTripTwoDecimals(r);
         s.calculatedRevenueString = MoneyTools.GetFormatedMoneyText(r, true) + " " + MoneyTools.GetScaleName(r);
+        UpdateRevenuePerSecond();
+    }
+
+    /// <summary>Revenue per second and its text from the revenue per cycle and the cycle time as they stand.</summary>
+    private void UpdateRevenuePerSecond()
+    {
+        var s = state;
         // The reciprocal is taken in single precision, as the per-second figures always were.
         s.revenuePerSecond = s.calculatedRevenue * (1f / s.calculatedRevenueProgressBarTime);
         s.calculatedRevenuePerSecondString = MoneyTools.GetFormatedMoneyText(s.revenuePerSecond, true) + " " +
@@ -98,10 +105,13 @@ public sealed class BusinessInfo
     public void calculateNewRevenueProgressBarTime()
     {
         var s = state;
+        var before = s.calculatedRevenueProgressBarTime;
         var x = s.revenueProgressBarTime * s.speedModificator * s.skillSpeedModificator * s.goldSpeedModificator;
         s.calculatedRevenueProgressBarTime = !(x > MinimumCycleTime) || s.calculatedRevenueProgressBarTime == MinimumCycleTime
             ? MinimumCycleTime
             : x;
+        // A faster cycle earns more per second at once, not only from the next purchase.
+        if (s.calculatedRevenueProgressBarTime != before) UpdateRevenuePerSecond();
     }
 
     /// <summary>Halves the gold speed factor once per unit of the line's gold speed.</summary>

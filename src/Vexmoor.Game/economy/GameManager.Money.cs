@@ -196,6 +196,5 @@ public sealed partial class GameManager
 
     private void PlayBuySound() => audioManager?.PlaySound(SoundType.BUY);
 
-    /// <summary>Menu dots after a payment; the event hub provides it.</summary>
-    partial void DeactivateMoneyRelatedDots();
+    private static void DeactivateMoneyRelatedDots() => EventManager.instance?.DeactivateMoneyRelatedDots();
 }

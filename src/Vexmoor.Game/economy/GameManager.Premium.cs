@@ -40,7 +40,8 @@ public sealed partial class GameManager
         LineInvestors += CalculateAmountOfInvestors();
         AchievementSystem.instance?.CheckForInvestorAchievementDelegate(GetTotalInvestors());
         ui?.UpdateInvestorToBeClaimed();
-        ui?.UpdateAmountOfInvestorsAvailable();
+        // The investors texts follow the hub's investor event.
+        EventManager.instance?.FireAvailableInvestorsChanged();
         RefreshRevenues();
         SaveGlobals();
     }
@@ -75,14 +76,14 @@ public sealed partial class GameManager
     public void AddGoldTickets(int tickets)
     {
         gameGlobals.ticketsAvailable += tickets;
-        ui?.UpdateTicketTexts(gameGlobals.ticketsAvailable);
+        ui?.UpdateTicketTexts();
         SaveGlobals();
     }
 
     public void RemoveGoldTicket()
     {
         gameGlobals.ticketsAvailable--;
-        ui?.UpdateTicketTexts(gameGlobals.ticketsAvailable);
+        ui?.UpdateTicketTexts();
         SaveGlobals();
     }
 
@@ -90,7 +91,7 @@ public sealed partial class GameManager
     public void SetGoldTickets(int tickets)
     {
         gameGlobals.ticketsAvailable = tickets;
-        ui?.UpdateTicketTexts(tickets);
+        ui?.UpdateTicketTexts();
         SaveGlobals();
     }
 

@@ -101,367 +101,367 @@ internal static class BruskerNames
         ("Vault Timer Hack", "Tresoruhr-Trick"), // 41 Bank Heist
         ("Back Alley Stall", "Hinterhof-Stand"), // 42 Weapon Deals
         ("Increased Crime Rate III", "Erhöhte Kriminalität III"), // 43 all businesses
-        ("Sweet Tooth I", "Naschkatze I"), // 44 Lollipop Theft
-        ("Intimidation I", "Einschüchterung I"), // 45 Lunch Money
-        ("Grade Inflation I", "Noteninflation I"), // 46 Test Results
-        ("Nimble Hands I", "Flinke Hände I"), // 47 Pickpocketing
-        ("Quick Release I", "Schnellausbau I"), // 48 Car Radios
-        ("Silent Entry I", "Lautloser Einstieg I"), // 49 Burglary
-        ("Getaway Speed I", "Fluchttempo I"), // 50 Robbery
-        ("Bling Level I", "Bling-Level I"), // 51 Pimpin'
-        ("Master Plan I", "Meisterplan I"), // 52 Bank Heist
-        ("Black Market I", "Schwarzmarkt I"), // 53 Weapon Deals
+        ("Distraction Balloon", "Ablenkungsballon"), // 44 Lollipop Theft
+        ("IOU Notebook", "Schuldschein-Heft"), // 45 Lunch Money
+        ("Answer Key Copy", "Kopie der Lösungen"), // 46 Test Results
+        ("Oversized Coat", "Übergroßer Mantel"), // 47 Pickpocketing
+        ("Cassette Collection", "Kassettensammlung"), // 48 Car Radios
+        ("Quiet Shoes", "Leise Schuhe"), // 49 Burglary
+        ("Corner Shop Map", "Karte der Eckläden"), // 50 Robbery
+        ("Purple Suit", "Lila Anzug"), // 51 Pimpin'
+        ("Tunnel Digging", "Tunnelgraben"), // 52 Bank Heist
+        ("Foam Swords", "Schaumstoffschwerter"), // 53 Weapon Deals
         ("Increased Crime Rate IV", "Erhöhte Kriminalität IV"), // 54 all businesses
-        ("Distraction Balloon", "Ablenkungsballon"), // 55 Lollipop Theft
-        ("IOU Notebook", "Schuldschein-Heft"), // 56 Lunch Money
-        ("Answer Key Copy", "Kopie der Lösungen"), // 57 Test Results
-        ("Oversized Coat", "Übergroßer Mantel"), // 58 Pickpocketing
-        ("Cassette Collection", "Kassettensammlung"), // 59 Car Radios
-        ("Quiet Shoes", "Leise Schuhe"), // 60 Burglary
-        ("Corner Shop Map", "Karte der Eckläden"), // 61 Robbery
-        ("Purple Suit", "Lila Anzug"), // 62 Pimpin'
-        ("Tunnel Digging", "Tunnelgraben"), // 63 Bank Heist
-        ("Foam Swords", "Schaumstoffschwerter"), // 64 Weapon Deals
+        ("Sugar Rush", "Zuckerrausch"), // 55 Lollipop Theft
+        ("Cafeteria Tax", "Kantinensteuer"), // 56 Lunch Money
+        ("Photocopier Access", "Kopierer-Zugang"), // 57 Test Results
+        ("Silent Zipper", "Leiser Reißverschluss"), // 58 Pickpocketing
+        ("Alarm Silencer", "Alarmstummschalter"), // 59 Car Radios
+        ("Dog Treats", "Hundeleckerli"), // 60 Burglary
+        ("Bulk Ski Masks", "Skimasken im Großpack"), // 61 Robbery
+        ("Smooth Talk", "Süßholzraspeln"), // 62 Pimpin'
+        ("Hacker Friend", "Hacker-Kumpel"), // 63 Bank Heist
+        ("Suspicious Trench Coat", "Verdächtiger Trenchcoat"), // 64 Weapon Deals
         ("Increased Crime Rate V", "Erhöhte Kriminalität V"), // 65 all businesses
-        ("Sugar Rush", "Zuckerrausch"), // 66 Lollipop Theft
-        ("Cafeteria Tax", "Kantinensteuer"), // 67 Lunch Money
-        ("Photocopier Access", "Kopierer-Zugang"), // 68 Test Results
-        ("Silent Zipper", "Leiser Reißverschluss"), // 69 Pickpocketing
-        ("Alarm Silencer", "Alarmstummschalter"), // 70 Car Radios
-        ("Dog Treats", "Hundeleckerli"), // 71 Burglary
-        ("Bulk Ski Masks", "Skimasken im Großpack"), // 72 Robbery
-        ("Smooth Talk", "Süßholzraspeln"), // 73 Pimpin'
-        ("Hacker Friend", "Hacker-Kumpel"), // 74 Bank Heist
-        ("Suspicious Trench Coat", "Verdächtiger Trenchcoat"), // 75 Weapon Deals
+        ("Lookout Buddy", "Schmiere-Kumpel"), // 66 Lollipop Theft
+        ("Bribed Hall Monitor", "Bestochene Pausenaufsicht"), // 67 Lunch Money
+        ("Forged Signatures", "Gefälschte Unterschriften"), // 68 Test Results
+        ("Juggling Accomplice", "Jongleur als Komplize"), // 69 Pickpocketing
+        ("Trunk Storage", "Kofferraumlager"), // 70 Car Radios
+        ("Glass Cutter", "Glasschneider"), // 71 Burglary
+        ("Duffel Bags", "Sporttaschen"), // 72 Robbery
+        ("Pink Cadillac", "Pinker Cadillac"), // 73 Pimpin'
+        ("Money Bags", "Geldsäcke"), // 74 Bank Heist
+        ("Catapult Parts", "Katapult-Teile"), // 75 Weapon Deals
         ("Increased Crime Rate VI", "Erhöhte Kriminalität VI"), // 76 all businesses
         ("Increased Crime Rate VII", "Erhöhte Kriminalität VII"), // 77 all businesses
         ("Increased Crime Rate VIII", "Erhöhte Kriminalität VIII"), // 78 all businesses
-        ("Lookout Buddy", "Schmiere-Kumpel"), // 79 Lollipop Theft
-        ("Bribed Hall Monitor", "Bestochene Pausenaufsicht"), // 80 Lunch Money
+        ("Sneaky Sneakers", "Schleichturnschuhe"), // 79 Lollipop Theft
+        ("Spiky Hair", "Stachelfrisur"), // 80 Lunch Money
         ("Increased Crime Rate IX", "Erhöhte Kriminalität IX"), // 81 all businesses
-        ("Forged Signatures", "Gefälschte Unterschriften"), // 82 Test Results
-        ("Juggling Accomplice", "Jongleur als Komplize"), // 83 Pickpocketing
+        ("Smart Kid Network", "Streber-Netzwerk"), // 82 Test Results
+        ("Decoy Wallets", "Attrappen-Geldbörsen"), // 83 Pickpocketing
         ("Increased Crime Rate X", "Erhöhte Kriminalität X"), // 84 all businesses
-        ("Trunk Storage", "Kofferraumlager"), // 85 Car Radios
-        ("Glass Cutter", "Glasschneider"), // 86 Burglary
+        ("Night Shifts", "Nachtschichten"), // 85 Car Radios
+        ("Vacation Calendar", "Urlaubskalender"), // 86 Burglary
         ("Organized Crime I", "Organisiertes Verbrechen I"), // 87 all businesses
-        ("Duffel Bags", "Sporttaschen"), // 88 Robbery
-        ("Pink Cadillac", "Pinker Cadillac"), // 89 Pimpin'
+        ("Lookout Team", "Schmiere-Team"), // 88 Robbery
+        ("Diamond Teeth", "Diamantzähne"), // 89 Pimpin'
         ("Organized Crime II", "Organisiertes Verbrechen II"), // 90 all businesses
-        ("Money Bags", "Geldsäcke"), // 91 Bank Heist
-        ("Catapult Parts", "Katapult-Teile"), // 92 Weapon Deals
+        ("Getaway Driver", "Fluchtfahrer"), // 91 Bank Heist
+        ("Paintball Arsenal", "Paintball-Arsenal"), // 92 Weapon Deals
         ("Organized Crime III", "Organisiertes Verbrechen III"), // 93 all businesses
         ("Organized Crime IV", "Organisiertes Verbrechen IV"), // 94 all businesses
-        ("Sneaky Sneakers", "Schleichturnschuhe"), // 95 Lollipop Theft
-        ("Spiky Hair", "Stachelfrisur"), // 96 Lunch Money
-        ("Smart Kid Network", "Streber-Netzwerk"), // 97 Test Results
-        ("Decoy Wallets", "Attrappen-Geldbörsen"), // 98 Pickpocketing
-        ("Night Shifts", "Nachtschichten"), // 99 Car Radios
-        ("Vacation Calendar", "Urlaubskalender"), // 100 Burglary
-        ("Lookout Team", "Schmiere-Team"), // 101 Robbery
-        ("Diamond Teeth", "Diamantzähne"), // 102 Pimpin'
-        ("Getaway Driver", "Fluchtfahrer"), // 103 Bank Heist
-        ("Paintball Arsenal", "Paintball-Arsenal"), // 104 Weapon Deals
+        ("Rainbow Swirls", "Regenbogen-Lutscher"), // 95 Lollipop Theft
+        ("Recess Patrol", "Pausenhof-Patrouille"), // 96 Lunch Money
+        ("Calculator Notes", "Taschenrechner-Notizen"), // 97 Test Results
+        ("Rush Hour Shifts", "Stoßzeit-Schichten"), // 98 Pickpocketing
+        ("Headlamp", "Stirnlampe"), // 99 Car Radios
+        ("Rope Ladder", "Strickleiter"), // 100 Burglary
+        ("Disguise Kit", "Verkleidungsset"), // 101 Robbery
+        ("Velvet Lounge", "Samt-Lounge"), // 102 Pimpin'
+        ("Thermal Lance", "Thermolanze"), // 103 Bank Heist
+        ("Potato Cannons", "Kartoffelkanonen"), // 104 Weapon Deals
         ("Organized Crime V", "Organisiertes Verbrechen V"), // 105 all businesses
-        ("Sweet Tooth II", "Naschkatze II"), // 106 Lollipop Theft
-        ("Intimidation II", "Einschüchterung II"), // 107 Lunch Money
-        ("Grade Inflation II", "Noteninflation II"), // 108 Test Results
-        ("Nimble Hands II", "Flinke Hände II"), // 109 Pickpocketing
-        ("Quick Release II", "Schnellausbau II"), // 110 Car Radios
-        ("Silent Entry II", "Lautloser Einstieg II"), // 111 Burglary
-        ("Getaway Speed II", "Fluchttempo II"), // 112 Robbery
+        ("Sweet Tooth I", "Naschkatze I"), // 106 Lollipop Theft
+        ("Intimidation I", "Einschüchterung I"), // 107 Lunch Money
+        ("Grade Inflation I", "Noteninflation I"), // 108 Test Results
+        ("Nimble Hands I", "Flinke Hände I"), // 109 Pickpocketing
+        ("Quick Release I", "Schnellausbau I"), // 110 Car Radios
+        ("Silent Entry I", "Lautloser Einstieg I"), // 111 Burglary
+        ("Getaway Speed I", "Fluchttempo I"), // 112 Robbery
         ("Organized Crime VI", "Organisiertes Verbrechen VI"), // 113 all businesses
         ("Organized Crime VII", "Organisiertes Verbrechen VII"), // 114 all businesses
-        ("Bling Level II", "Bling-Level II"), // 115 Pimpin'
-        ("Master Plan II", "Meisterplan II"), // 116 Bank Heist
-        ("Black Market II", "Schwarzmarkt II"), // 117 Weapon Deals
+        ("Bling Level I", "Bling-Level I"), // 115 Pimpin'
+        ("Master Plan I", "Meisterplan I"), // 116 Bank Heist
+        ("Black Market I", "Schwarzmarkt I"), // 117 Weapon Deals
         ("Organized Crime VIII", "Organisiertes Verbrechen VIII"), // 118 all businesses
         ("Organized Crime IX", "Organisiertes Verbrechen IX"), // 119 all businesses
-        ("Rainbow Swirls", "Regenbogen-Lutscher"), // 120 Lollipop Theft
-        ("Recess Patrol", "Pausenhof-Patrouille"), // 121 Lunch Money
-        ("Calculator Notes", "Taschenrechner-Notizen"), // 122 Test Results
-        ("Rush Hour Shifts", "Stoßzeit-Schichten"), // 123 Pickpocketing
-        ("Headlamp", "Stirnlampe"), // 124 Car Radios
-        ("Rope Ladder", "Strickleiter"), // 125 Burglary
-        ("Disguise Kit", "Verkleidungsset"), // 126 Robbery
-        ("Velvet Lounge", "Samt-Lounge"), // 127 Pimpin'
-        ("Thermal Lance", "Thermolanze"), // 128 Bank Heist
+        ("Candy Fence", "Süßigkeiten-Hehler"), // 120 Lollipop Theft
+        ("Milk Money Monopoly", "Milchgeld-Monopol"), // 121 Lunch Money
+        ("Sleeve Cheat Sheet", "Ärmel-Spicker"), // 122 Test Results
+        ("Street Festival", "Straßenfest"), // 123 Pickpocketing
+        ("Flea Market Stall", "Flohmarktstand"), // 124 Car Radios
+        ("Flashlight", "Taschenlampe"), // 125 Burglary
+        ("Gas Station Tour", "Tankstellen-Tour"), // 126 Robbery
+        ("Feather Boa", "Federboa"), // 127 Pimpin'
+        ("Guard Rotation Plan", "Wachwechsel-Plan"), // 128 Bank Heist
         ("Organized Crime X", "Organisiertes Verbrechen X"), // 129 all businesses
-        ("Potato Cannons", "Kartoffelkanonen"), // 130 Weapon Deals
-        ("Candy Fence", "Süßigkeiten-Hehler"), // 131 Lollipop Theft
-        ("Milk Money Monopoly", "Milchgeld-Monopol"), // 132 Lunch Money
-        ("Sleeve Cheat Sheet", "Ärmel-Spicker"), // 133 Test Results
-        ("Street Festival", "Straßenfest"), // 134 Pickpocketing
-        ("Flea Market Stall", "Flohmarktstand"), // 135 Car Radios
+        ("Night Harbor Deals", "Nachthafen-Deals"), // 130 Weapon Deals
+        ("Sweet Tooth Gang", "Naschkatzen-Bande"), // 131 Lollipop Theft
+        ("Sidekick Recruits", "Neue Mitläufer"), // 132 Lunch Money
+        ("Grade Book Access", "Zugang zum Notenbuch"), // 133 Test Results
+        ("Velvet Touch", "Samtpfoten"), // 134 Pickpocketing
+        ("Wire Cutters", "Seitenschneider"), // 135 Car Radios
         ("More Swag I", "Mehr Swag I"), // 136 all businesses
-        ("Flashlight", "Taschenlampe"), // 137 Burglary
-        ("Gas Station Tour", "Tankstellen-Tour"), // 138 Robbery
-        ("Feather Boa", "Federboa"), // 139 Pimpin'
-        ("Guard Rotation Plan", "Wachwechsel-Plan"), // 140 Bank Heist
-        ("Night Harbor Deals", "Nachthafen-Deals"), // 141 Weapon Deals
-        ("Sweet Tooth Gang", "Naschkatzen-Bande"), // 142 Lollipop Theft
-        ("Sidekick Recruits", "Neue Mitläufer"), // 143 Lunch Money
-        ("Grade Book Access", "Zugang zum Notenbuch"), // 144 Test Results
-        ("Velvet Touch", "Samtpfoten"), // 145 Pickpocketing
+        ("Floor Plans", "Grundrisse"), // 137 Burglary
+        ("Quick Escape Route", "Schnelle Fluchtroute"), // 138 Robbery
+        ("Platform Shoes", "Plateauschuhe"), // 139 Pimpin'
+        ("Crew Rehearsal", "Crew-Probe"), // 140 Bank Heist
+        ("Crossbow Collection", "Armbrust-Sammlung"), // 141 Weapon Deals
+        ("Jawbreaker Stash", "Kaugummikugel-Vorrat"), // 142 Lollipop Theft
+        ("Bike Shed Office", "Fahrradschuppen-Büro"), // 143 Lunch Money
+        ("Morse Code Coughs", "Morse-Husten"), // 144 Test Results
+        ("Train Station Turf", "Bahnhofsrevier"), // 145 Pickpocketing
         ("More Swag II", "Mehr Swag II"), // 146 all businesses
-        ("Wire Cutters", "Seitenschneider"), // 147 Car Radios
-        ("Floor Plans", "Grundrisse"), // 148 Burglary
-        ("Quick Escape Route", "Schnelle Fluchtroute"), // 149 Robbery
-        ("Platform Shoes", "Plateauschuhe"), // 150 Pimpin'
-        ("Crew Rehearsal", "Crew-Probe"), // 151 Bank Heist
-        ("Crossbow Collection", "Armbrust-Sammlung"), // 152 Weapon Deals
+        ("Car Park Network", "Parkhaus-Netzwerk"), // 147 Car Radios
+        ("Alarm Bypass", "Alarm-Umgehung"), // 148 Burglary
+        ("Police Scanner", "Polizeifunk-Scanner"), // 149 Robbery
+        ("Crocodile Boots", "Krokostiefel"), // 150 Pimpin'
+        ("Fake Repairmen", "Falsche Handwerker"), // 151 Bank Heist
+        ("Medieval Armory", "Mittelalter-Waffenkammer"), // 152 Weapon Deals
         ("More Swag III", "Mehr Swag III"), // 153 all businesses
         ("More Swag IV", "Mehr Swag IV"), // 154 all businesses
-        ("Jawbreaker Stash", "Kaugummikugel-Vorrat"), // 155 Lollipop Theft
-        ("Bike Shed Office", "Fahrradschuppen-Büro"), // 156 Lunch Money
-        ("Morse Code Coughs", "Morse-Husten"), // 157 Test Results
-        ("Train Station Turf", "Bahnhofsrevier"), // 158 Pickpocketing
-        ("Car Park Network", "Parkhaus-Netzwerk"), // 159 Car Radios
-        ("Alarm Bypass", "Alarm-Umgehung"), // 160 Burglary
-        ("Police Scanner", "Polizeifunk-Scanner"), // 161 Robbery
-        ("Crocodile Boots", "Krokostiefel"), // 162 Pimpin'
-        ("Fake Repairmen", "Falsche Handwerker"), // 163 Bank Heist
-        ("Medieval Armory", "Mittelalter-Waffenkammer"), // 164 Weapon Deals
+        ("Fake Mustache", "Falscher Schnurrbart"), // 155 Lollipop Theft
+        ("Interest Rates", "Zinsen"), // 156 Lunch Money
+        ("Exam Leak", "Prüfungsleck"), // 157 Test Results
+        ("Umbrella Trick", "Regenschirm-Trick"), // 158 Pickpocketing
+        ("Subwoofer Deals", "Subwoofer-Deals"), // 159 Car Radios
+        ("Getaway Van", "Fluchtwagen"), // 160 Burglary
+        ("Fake Beards", "Falsche Bärte"), // 161 Robbery
+        ("Disco Ball", "Discokugel"), // 162 Pimpin'
+        ("Laser Mirrors", "Laserspiegel"), // 163 Bank Heist
+        ("Pirate Cannons", "Piratenkanonen"), // 164 Weapon Deals
         ("More Swag V", "Mehr Swag V"), // 165 all businesses
         ("More Swag VI", "Mehr Swag VI"), // 166 all businesses
-        ("Sweet Tooth III", "Naschkatze III"), // 167 Lollipop Theft
-        ("Intimidation III", "Einschüchterung III"), // 168 Lunch Money
-        ("Grade Inflation III", "Noteninflation III"), // 169 Test Results
-        ("Nimble Hands III", "Flinke Hände III"), // 170 Pickpocketing
-        ("Quick Release III", "Schnellausbau III"), // 171 Car Radios
-        ("Silent Entry III", "Lautloser Einstieg III"), // 172 Burglary
-        ("Getaway Speed III", "Fluchttempo III"), // 173 Robbery
-        ("Bling Level III", "Bling-Level III"), // 174 Pimpin'
-        ("Master Plan III", "Meisterplan III"), // 175 Bank Heist
-        ("Black Market III", "Schwarzmarkt III"), // 176 Weapon Deals
+        ("Playground Turf", "Spielplatz-Revier"), // 167 Lollipop Theft
+        ("Lunchbox Collection", "Brotdosen-Sammlung"), // 168 Lunch Money
+        ("Red Pen Forgery", "Rotstift-Fälschung"), // 169 Test Results
+        ("Pocket Lint Filter", "Flusenfilter"), // 170 Pickpocketing
+        ("Speedy Unplugging", "Blitz-Ausbau"), // 171 Car Radios
+        ("Safe Cracking", "Tresorknacken"), // 172 Burglary
+        ("Drive-Thru Heist", "Drive-in-Coup"), // 173 Robbery
+        ("Bling Rings", "Protzringe"), // 174 Pimpin'
+        ("Silent Alarm Bypass", "Stille-Alarm-Umgehung"), // 175 Bank Heist
+        ("Shipping Containers", "Schiffscontainer"), // 176 Weapon Deals
         ("More Swag VII", "Mehr Swag VII"), // 177 all businesses
-        ("Fake Mustache", "Falscher Schnurrbart"), // 178 Lollipop Theft
-        ("Interest Rates", "Zinsen"), // 179 Lunch Money
-        ("Exam Leak", "Prüfungsleck"), // 180 Test Results
-        ("Umbrella Trick", "Regenschirm-Trick"), // 181 Pickpocketing
-        ("Subwoofer Deals", "Subwoofer-Deals"), // 182 Car Radios
-        ("Getaway Van", "Fluchtwagen"), // 183 Burglary
-        ("Fake Beards", "Falsche Bärte"), // 184 Robbery
-        ("Disco Ball", "Discokugel"), // 185 Pimpin'
-        ("Laser Mirrors", "Laserspiegel"), // 186 Bank Heist
-        ("Pirate Cannons", "Piratenkanonen"), // 187 Weapon Deals
+        ("Sour Candy Deal", "Saure-Drops-Deal"), // 178 Lollipop Theft
+        ("Detention Dodge", "Nachsitzen schwänzen"), // 179 Lunch Money
+        ("Report Card Redesign", "Zeugnis-Redesign"), // 180 Test Results
+        ("Magician Training", "Zaubertrick-Training"), // 181 Pickpocketing
+        ("Radio Code Cracker", "Radiocode-Knacker"), // 182 Car Radios
+        ("Stethoscope", "Stethoskop"), // 183 Burglary
+        ("Supermarket Sweep", "Supermarkt-Sause"), // 184 Robbery
+        ("Limousine Service", "Limousinen-Service"), // 185 Pimpin'
+        ("Elegant Overalls", "Elegante Overalls"), // 186 Bank Heist
+        ("Laser Pointer Blasters", "Laserpointer-Blaster"), // 187 Weapon Deals
         ("More Swag VIII", "Mehr Swag VIII"), // 188 all businesses
-        ("Playground Turf", "Spielplatz-Revier"), // 189 Lollipop Theft
-        ("Lunchbox Collection", "Brotdosen-Sammlung"), // 190 Lunch Money
-        ("Red Pen Forgery", "Rotstift-Fälschung"), // 191 Test Results
-        ("Pocket Lint Filter", "Flusenfilter"), // 192 Pickpocketing
-        ("Speedy Unplugging", "Blitz-Ausbau"), // 193 Car Radios
-        ("Safe Cracking", "Tresorknacken"), // 194 Burglary
-        ("Drive-Thru Heist", "Drive-in-Coup"), // 195 Robbery
-        ("Bling Rings", "Protzringe"), // 196 Pimpin'
-        ("Silent Alarm Bypass", "Stille-Alarm-Umgehung"), // 197 Bank Heist
-        ("Shipping Containers", "Schiffscontainer"), // 198 Weapon Deals
+        ("Lollipop Holster", "Lolli-Holster"), // 189 Lollipop Theft
+        ("Tough Guy Shades", "Coole Sonnenbrille"), // 190 Lunch Money
+        ("Pencil Code", "Bleistift-Code"), // 191 Test Results
+        ("Souvenir Crowds", "Souvenir-Gedränge"), // 192 Pickpocketing
+        ("Antenna Collection", "Antennensammlung"), // 193 Car Radios
+        ("Key Under The Doormat", "Schlüssel unter der Fußmatte"), // 194 Burglary
+        ("Note Of Demands", "Zettel mit Forderungen"), // 195 Robbery
+        ("Cologne Cloud", "Parfümwolke"), // 196 Pimpin'
+        ("Crew Nicknames", "Crew-Spitznamen"), // 197 Bank Heist
+        ("Foam Dart Wholesale", "Schaumstoffpfeil-Großhandel"), // 198 Weapon Deals
         ("More Swag IX", "Mehr Swag IX"), // 199 all businesses
-        ("Sour Candy Deal", "Saure-Drops-Deal"), // 200 Lollipop Theft
-        ("Detention Dodge", "Nachsitzen schwänzen"), // 201 Lunch Money
-        ("Report Card Redesign", "Zeugnis-Redesign"), // 202 Test Results
+        ("Candy Aisle Map", "Süßwarenregal-Plan"), // 200 Lollipop Theft
+        ("Flip Comb", "Klappkamm"), // 201 Lunch Money
+        ("Cheat Watch", "Spickuhr"), // 202 Test Results
         ("Increased Crime Rate XI", "Erhöhte Kriminalität XI"), // 203 all businesses
-        ("Magician Training", "Zaubertrick-Training"), // 204 Pickpocketing
-        ("Radio Code Cracker", "Radiocode-Knacker"), // 205 Car Radios
-        ("Stethoscope", "Stethoskop"), // 206 Burglary
-        ("Supermarket Sweep", "Supermarkt-Sause"), // 207 Robbery
-        ("Limousine Service", "Limousinen-Service"), // 208 Pimpin'
-        ("Elegant Overalls", "Elegante Overalls"), // 209 Bank Heist
-        ("Laser Pointer Blasters", "Laserpointer-Blaster"), // 210 Weapon Deals
+        ("Flower Seller Act", "Blumenverkäufer-Nummer"), // 204 Pickpocketing
+        ("Cable Ties", "Kabelbinder"), // 205 Car Radios
+        ("Ladder Rental", "Leiter-Verleih"), // 206 Burglary
+        ("Bicycle Getaway", "Flucht per Fahrrad"), // 207 Robbery
+        ("Velvet Rope", "Samtkordel"), // 208 Pimpin'
+        ("Vault Replica", "Tresor-Nachbau"), // 209 Bank Heist
+        ("Bow And Arrow Kits", "Pfeil-und-Bogen-Sets"), // 210 Weapon Deals
         ("More Bruskers I", "Mehr Brusker I"), // 211 all businesses
-        ("Candy Floss Cover", "Zuckerwatte-Tarnung"), // 212 Lollipop Theft
-        ("Pudding Cup Levy", "Puddingbecher-Abgabe"), // 213 Lunch Money
-        ("Essay Mill", "Aufsatz-Fabrik"), // 214 Test Results
-        ("Concert Crowds", "Konzertmengen"), // 215 Pickpocketing
-        ("CD Changer Haul", "CD-Wechsler-Beute"), // 216 Car Radios
-        ("Rooftop Route", "Dachroute"), // 217 Burglary
-        ("Cash Register Key", "Kassenschlüssel"), // 218 Robbery
-        ("Nightclub VIP", "Nachtclub-VIP"), // 219 Pimpin'
-        ("Vault Door Study", "Tresortür-Studie"), // 220 Bank Heist
-        ("Trade Fair Booth", "Messestand"), // 221 Weapon Deals
+        ("Sugar Scouts", "Zucker-Späher"), // 212 Lollipop Theft
+        ("Recess Bell Timing", "Pausenklingel-Timing"), // 213 Lunch Money
+        ("Eraser Tricks", "Radiergummi-Tricks"), // 214 Test Results
+        ("Lost Tourist Trick", "Verirrter-Tourist-Trick"), // 215 Pickpocketing
+        ("Fake Parking Tickets", "Falsche Strafzettel"), // 216 Car Radios
+        ("Squeaky Floor Map", "Knarzdielen-Karte"), // 217 Burglary
+        ("Parking Right Out Front", "Parkplatz direkt vor der Tür"), // 218 Robbery
+        ("Zebra Carpet", "Zebrafell-Teppich"), // 219 Pimpin'
+        ("Timed Distraction", "Getimte Ablenkung"), // 220 Bank Heist
+        ("Smoke Bombs", "Rauchbomben"), // 221 Weapon Deals
         ("More Bruskers II", "Mehr Brusker II"), // 222 all businesses
-        ("Sweet Tooth IV", "Naschkatze IV"), // 223 Lollipop Theft
-        ("Intimidation IV", "Einschüchterung IV"), // 224 Lunch Money
-        ("Grade Inflation IV", "Noteninflation IV"), // 225 Test Results
-        ("Nimble Hands IV", "Flinke Hände IV"), // 226 Pickpocketing
-        ("Quick Release IV", "Schnellausbau IV"), // 227 Car Radios
-        ("Silent Entry IV", "Lautloser Einstieg IV"), // 228 Burglary
-        ("Getaway Speed IV", "Fluchttempo IV"), // 229 Robbery
-        ("Bling Level IV", "Bling-Level IV"), // 230 Pimpin'
-        ("Master Plan IV", "Meisterplan IV"), // 231 Bank Heist
-        ("Black Market IV", "Schwarzmarkt IV"), // 232 Weapon Deals
+        ("Sweet Tooth II", "Naschkatze II"), // 223 Lollipop Theft
+        ("Intimidation II", "Einschüchterung II"), // 224 Lunch Money
+        ("Grade Inflation II", "Noteninflation II"), // 225 Test Results
+        ("Nimble Hands II", "Flinke Hände II"), // 226 Pickpocketing
+        ("Quick Release II", "Schnellausbau II"), // 227 Car Radios
+        ("Silent Entry II", "Lautloser Einstieg II"), // 228 Burglary
+        ("Getaway Speed II", "Fluchttempo II"), // 229 Robbery
+        ("Bling Level II", "Bling-Level II"), // 230 Pimpin'
+        ("Master Plan II", "Meisterplan II"), // 231 Bank Heist
+        ("Black Market II", "Schwarzmarkt II"), // 232 Weapon Deals
         ("More Bruskers III", "Mehr Brusker III"), // 233 all businesses
-        ("Trick Or Treat Tour", "Süßes-oder-Saures-Tour"), // 234 Lollipop Theft
-        ("Locker Protection", "Spind-Schutzgeld"), // 235 Lunch Money
-        ("Substitute Teacher Trick", "Vertretungslehrer-Trick"), // 236 Test Results
-        ("Watch Unbuckling", "Uhren-Abschnallen"), // 237 Pickpocketing
-        ("Garage Workshop", "Garagenwerkstatt"), // 238 Car Radios
-        ("Laser Grid Dance", "Laserschranken-Tanz"), // 239 Burglary
-        ("Rubber Masks", "Gummimasken"), // 240 Robbery
-        ("Mirror Sunglasses", "Verspiegelte Sonnenbrille"), // 241 Pimpin'
-        ("Gold Bars", "Goldbarren"), // 242 Bank Heist
-        ("Confetti Launchers", "Konfettikanonen"), // 243 Weapon Deals
+        ("Bubblegum Cover", "Kaugummiblasen-Deckung"), // 234 Lollipop Theft
+        ("Milk Carton Books", "Milchtüten-Buchhaltung"), // 235 Lunch Money
+        ("Study Group Cover", "Lerngruppen-Tarnung"), // 236 Test Results
+        ("Escalator Rush", "Rolltreppen-Gewühl"), // 237 Pickpocketing
+        ("Radio Repair Front", "Radioreparatur-Tarnung"), // 238 Car Radios
+        ("Moving Van Cover", "Umzugswagen-Tarnung"), // 239 Burglary
+        ("Paper Bag Masks", "Papiertüten-Masken"), // 240 Robbery
+        ("Golden Sneakers", "Goldene Turnschuhe"), // 241 Pimpin'
+        ("Bigger Duffel Bags", "Größere Sporttaschen"), // 242 Bank Heist
+        ("Armored Briefcases", "Gepanzerte Aktenkoffer"), // 243 Weapon Deals
         ("More Bruskers IV", "Mehr Brusker IV"), // 244 all businesses
-        ("Ice Cream Van", "Eiswagen"), // 245 Lollipop Theft
-        ("Class Rep Network", "Klassensprecher-Netzwerk"), // 246 Lunch Money
-        ("Print Shop Trick", "Druckerei-Trick"), // 247 Test Results
-        ("Sleight Of Hand", "Fingerfertigkeit"), // 248 Pickpocketing
-        ("Pawn Shop Partner", "Pfandleiher-Partner"), // 249 Car Radios
-        ("Fence Network", "Hehler-Netzwerk"), // 250 Burglary
-        ("Mall Takeover", "Einkaufszentrum-Übernahme"), // 251 Robbery
-        ("Champagne Tower", "Champagnerturm"), // 252 Pimpin'
-        ("Central Bank Job", "Zentralbank-Job"), // 253 Bank Heist
-        ("Tank Museum Sale", "Panzermuseum-Ausverkauf"), // 254 Weapon Deals
+        ("Candy Floss Cover", "Zuckerwatte-Tarnung"), // 245 Lollipop Theft
+        ("Pudding Cup Levy", "Puddingbecher-Abgabe"), // 246 Lunch Money
+        ("Essay Mill", "Aufsatz-Fabrik"), // 247 Test Results
+        ("Concert Crowds", "Konzertmengen"), // 248 Pickpocketing
+        ("CD Changer Haul", "CD-Wechsler-Beute"), // 249 Car Radios
+        ("Rooftop Route", "Dachroute"), // 250 Burglary
+        ("Cash Register Key", "Kassenschlüssel"), // 251 Robbery
+        ("Nightclub VIP", "Nachtclub-VIP"), // 252 Pimpin'
+        ("Vault Door Study", "Tresortür-Studie"), // 253 Bank Heist
+        ("Trade Fair Booth", "Messestand"), // 254 Weapon Deals
         ("More Bruskers V", "Mehr Brusker V"), // 255 all businesses
-        ("Gummy Bear Vault", "Gummibärchen-Tresor"), // 256 Lollipop Theft
+        ("Trick Or Treat Tour", "Süßes-oder-Saures-Tour"), // 256 Lollipop Theft
         ("More Bruskers VI", "Mehr Brusker VI"), // 257 all businesses
-        ("Sandwich Swap Scam", "Pausenbrot-Tauschtrick"), // 258 Lunch Money
+        ("Locker Protection", "Spind-Schutzgeld"), // 258 Lunch Money
         ("More Bruskers VII", "Mehr Brusker VII"), // 259 all businesses
-        ("Perfect Attendance", "Perfekte Anwesenheit"), // 260 Test Results
+        ("Substitute Teacher Trick", "Vertretungslehrer-Trick"), // 260 Test Results
         ("More Bruskers VIII", "Mehr Brusker VIII"), // 261 all businesses
-        ("Fake Charity Bucket", "Falsche Spendendose"), // 262 Pickpocketing
+        ("Watch Unbuckling", "Uhren-Abschnallen"), // 262 Pickpocketing
         ("More Bruskers IX", "Mehr Brusker IX"), // 263 all businesses
-        ("Navigation Systems", "Navigationsgeräte"), // 264 Car Radios
+        ("Garage Workshop", "Garagenwerkstatt"), // 264 Car Radios
         ("More Bruskers X", "Mehr Brusker X"), // 265 all businesses
-        ("Villa District", "Villenviertel"), // 266 Burglary
+        ("Laser Grid Dance", "Laserschranken-Tanz"), // 266 Burglary
         ("Organized Crime XI", "Organisiertes Verbrechen XI"), // 267 all businesses
-        ("Jewelry Store", "Juweliergeschäft"), // 268 Robbery
+        ("Rubber Masks", "Gummimasken"), // 268 Robbery
         ("Organized Crime XII", "Organisiertes Verbrechen XII"), // 269 all businesses
-        ("Leopard Print", "Leopardenmuster"), // 270 Pimpin'
+        ("Mirror Sunglasses", "Verspiegelte Sonnenbrille"), // 270 Pimpin'
         ("Organized Crime XIII", "Organisiertes Verbrechen XIII"), // 271 all businesses
-        ("Underwater Entry", "Einstieg unter Wasser"), // 272 Bank Heist
+        ("Gold Bars", "Goldbarren"), // 272 Bank Heist
         ("Organized Crime XIV", "Organisiertes Verbrechen XIV"), // 273 all businesses
-        ("Secret Warehouse", "Geheimes Lagerhaus"), // 274 Weapon Deals
+        ("Confetti Launchers", "Konfettikanonen"), // 274 Weapon Deals
         ("Organized Crime XV", "Organisiertes Verbrechen XV"), // 275 all businesses
         ("Organized Crime XVI", "Organisiertes Verbrechen XVI"), // 276 all businesses
         ("Organized Crime XVII", "Organisiertes Verbrechen XVII"), // 277 all businesses
         ("Organized Crime XVIII", "Organisiertes Verbrechen XVIII"), // 278 all businesses
         ("Organized Crime XIX", "Organisiertes Verbrechen XIX"), // 279 all businesses
         ("Organized Crime MAX", "Organisiertes Verbrechen MAX"), // 280 all businesses
-        ("Lollipop Cartel", "Lolli-Kartell"), // 281 Lollipop Theft
-        ("Bully Union", "Rüpel-Gewerkschaft"), // 282 Lunch Money
-        ("Straight A Service", "Einser-Service"), // 283 Test Results
-        ("Parade Season", "Umzugssaison"), // 284 Pickpocketing
-        ("Tuning Scene Contacts", "Kontakte in der Tuningszene"), // 285 Car Radios
-        ("Master Keys", "Generalschlüssel"), // 286 Burglary
-        ("Armored Truck", "Geldtransporter"), // 287 Robbery
-        ("Gold Grill", "Gold-Grillz"), // 288 Pimpin'
-        ("Diamond Deposit Box", "Diamanten-Schließfach"), // 289 Bank Heist
-        ("Cargo Plane", "Frachtflugzeug"), // 290 Weapon Deals
-        ("Sweet Tooth V", "Naschkatze V"), // 291 Lollipop Theft
-        ("Intimidation V", "Einschüchterung V"), // 292 Lunch Money
-        ("Grade Inflation V", "Noteninflation V"), // 293 Test Results
-        ("Nimble Hands V", "Flinke Hände V"), // 294 Pickpocketing
-        ("Quick Release V", "Schnellausbau V"), // 295 Car Radios
-        ("Silent Entry V", "Lautloser Einstieg V"), // 296 Burglary
-        ("Getaway Speed V", "Fluchttempo V"), // 297 Robbery
-        ("Bling Level V", "Bling-Level V"), // 298 Pimpin'
-        ("Master Plan V", "Meisterplan V"), // 299 Bank Heist
-        ("Black Market V", "Schwarzmarkt V"), // 300 Weapon Deals
+        ("Ice Cream Van", "Eiswagen"), // 281 Lollipop Theft
+        ("Class Rep Network", "Klassensprecher-Netzwerk"), // 282 Lunch Money
+        ("Print Shop Trick", "Druckerei-Trick"), // 283 Test Results
+        ("Sleight Of Hand", "Fingerfertigkeit"), // 284 Pickpocketing
+        ("Pawn Shop Partner", "Pfandleiher-Partner"), // 285 Car Radios
+        ("Fence Network", "Hehler-Netzwerk"), // 286 Burglary
+        ("Mall Takeover", "Einkaufszentrum-Übernahme"), // 287 Robbery
+        ("Champagne Tower", "Champagnerturm"), // 288 Pimpin'
+        ("Central Bank Job", "Zentralbank-Job"), // 289 Bank Heist
+        ("Tank Museum Sale", "Panzermuseum-Ausverkauf"), // 290 Weapon Deals
+        ("Gummy Bear Vault", "Gummibärchen-Tresor"), // 291 Lollipop Theft
+        ("Sandwich Swap Scam", "Pausenbrot-Tauschtrick"), // 292 Lunch Money
+        ("Perfect Attendance", "Perfekte Anwesenheit"), // 293 Test Results
+        ("Fake Charity Bucket", "Falsche Spendendose"), // 294 Pickpocketing
+        ("Navigation Systems", "Navigationsgeräte"), // 295 Car Radios
+        ("Villa District", "Villenviertel"), // 296 Burglary
+        ("Jewelry Store", "Juweliergeschäft"), // 297 Robbery
+        ("Leopard Print", "Leopardenmuster"), // 298 Pimpin'
+        ("Underwater Entry", "Einstieg unter Wasser"), // 299 Bank Heist
+        ("Secret Warehouse", "Geheimes Lagerhaus"), // 300 Weapon Deals
         ("More Swag X", "Mehr Swag X"), // 301 all businesses
-        ("Candy Cane Crowbar", "Zuckerstangen-Brecheisen"), // 302 Lollipop Theft
-        ("Field Trip Fees", "Ausflugsgebühren"), // 303 Lunch Money
-        ("Diploma Printer", "Diplom-Drucker"), // 304 Test Results
-        ("Pickpocket Academy", "Taschendieb-Akademie"), // 305 Pickpocketing
-        ("Spare Parts Yard", "Ersatzteil-Hof"), // 306 Car Radios
-        ("Night Vision", "Nachtsicht"), // 307 Burglary
-        ("Fast Car", "Schneller Wagen"), // 308 Robbery
-        ("Red Carpet", "Roter Teppich"), // 309 Pimpin'
-        ("Mastermind Plan", "Genialer Plan"), // 310 Bank Heist
-        ("Ray Gun Prototypes", "Strahlenkanonen-Prototypen"), // 311 Weapon Deals
-        ("Chocolate Factory Tour", "Schokofabrik-Führung"), // 312 Lollipop Theft
-        ("Homework Service", "Hausaufgaben-Service"), // 313 Lunch Money
-        ("Entrance Exam Ring", "Aufnahmeprüfungs-Ring"), // 314 Test Results
-        ("Ghost Hands", "Geisterhände"), // 315 Pickpocketing
-        ("Luxury Car Lots", "Luxusauto-Parkplätze"), // 316 Car Radios
-        ("Night At The Museum", "Nacht im Museum"), // 317 Burglary
-        ("Crew Of Professionals", "Profi-Crew"), // 318 Robbery
-        ("Penthouse Party", "Penthouse-Party"), // 319 Pimpin'
-        ("Offshore Accounts", "Offshore-Konten"), // 320 Bank Heist
-        ("Submarine Surplus", "U-Boot-Restposten"), // 321 Weapon Deals
+        ("Lollipop Cartel", "Lolli-Kartell"), // 302 Lollipop Theft
+        ("Bully Union", "Rüpel-Gewerkschaft"), // 303 Lunch Money
+        ("Straight A Service", "Einser-Service"), // 304 Test Results
+        ("Parade Season", "Umzugssaison"), // 305 Pickpocketing
+        ("Tuning Scene Contacts", "Kontakte in der Tuningszene"), // 306 Car Radios
+        ("Master Keys", "Generalschlüssel"), // 307 Burglary
+        ("Armored Truck", "Geldtransporter"), // 308 Robbery
+        ("Gold Grill", "Gold-Grillz"), // 309 Pimpin'
+        ("Diamond Deposit Box", "Diamanten-Schließfach"), // 310 Bank Heist
+        ("Cargo Plane", "Frachtflugzeug"), // 311 Weapon Deals
+        ("Candy Cane Crowbar", "Zuckerstangen-Brecheisen"), // 312 Lollipop Theft
+        ("Field Trip Fees", "Ausflugsgebühren"), // 313 Lunch Money
+        ("Diploma Printer", "Diplom-Drucker"), // 314 Test Results
+        ("Pickpocket Academy", "Taschendieb-Akademie"), // 315 Pickpocketing
+        ("Spare Parts Yard", "Ersatzteil-Hof"), // 316 Car Radios
+        ("Night Vision", "Nachtsicht"), // 317 Burglary
+        ("Fast Car", "Schneller Wagen"), // 318 Robbery
+        ("Red Carpet", "Roter Teppich"), // 319 Pimpin'
+        ("Mastermind Plan", "Genialer Plan"), // 320 Bank Heist
+        ("Ray Gun Prototypes", "Strahlenkanonen-Prototypen"), // 321 Weapon Deals
         ("More Swag XI", "Mehr Swag XI"), // 322 all businesses
-        ("Marshmallow Mafia", "Marshmallow-Mafia"), // 323 Lollipop Theft
-        ("Cafeteria Takeover", "Kantinen-Übernahme"), // 324 Lunch Money
-        ("Valedictorian Deal", "Jahrgangsbesten-Deal"), // 325 Test Results
-        ("Airport Lounge", "Flughafen-Lounge"), // 326 Pickpocketing
-        ("Stereo Smuggling", "Stereo-Schmuggel"), // 327 Car Radios
-        ("Art Forgery Swap", "Kunstfälschungs-Tausch"), // 328 Burglary
-        ("Casino Night", "Casinonacht"), // 329 Robbery
-        ("Personal Stylist", "Persönlicher Stylist"), // 330 Pimpin'
-        ("Federal Reserve Tour", "Notenbank-Tour"), // 331 Bank Heist
-        ("Fake Export Papers", "Falsche Exportpapiere"), // 332 Weapon Deals
-        ("Caramel Caper", "Karamell-Coup"), // 333 Lollipop Theft
-        ("Prom Committee", "Abiball-Komitee"), // 334 Lunch Money
-        ("Fruit Basket For The Dean", "Obstkorb für den Dekan"), // 335 Test Results
-        ("Opera Gala", "Opern-Gala"), // 336 Pickpocketing
-        ("Export Containers", "Exportcontainer"), // 337 Car Radios
-        ("Penthouse Visit", "Penthouse-Besuch"), // 338 Burglary
-        ("Helicopter Escape", "Flucht per Helikopter"), // 339 Robbery
-        ("Golden Microphone", "Goldenes Mikrofon"), // 340 Pimpin'
-        ("Gold Reserve Swap", "Goldreserven-Tausch"), // 341 Bank Heist
-        ("Island Hideout", "Versteck auf einer Insel"), // 342 Weapon Deals
-        ("Sweet Tooth VI", "Naschkatze VI"), // 343 Lollipop Theft
-        ("Intimidation VI", "Einschüchterung VI"), // 344 Lunch Money
-        ("Grade Inflation VI", "Noteninflation VI"), // 345 Test Results
-        ("Nimble Hands VI", "Flinke Hände VI"), // 346 Pickpocketing
-        ("Quick Release VI", "Schnellausbau VI"), // 347 Car Radios
-        ("Silent Entry VI", "Lautloser Einstieg VI"), // 348 Burglary
-        ("Getaway Speed VI", "Fluchttempo VI"), // 349 Robbery
-        ("Bling Level VI", "Bling-Level VI"), // 350 Pimpin'
-        ("Master Plan VI", "Meisterplan VI"), // 351 Bank Heist
-        ("Black Market VI", "Schwarzmarkt VI"), // 352 Weapon Deals
+        ("Chocolate Factory Tour", "Schokofabrik-Führung"), // 323 Lollipop Theft
+        ("Homework Service", "Hausaufgaben-Service"), // 324 Lunch Money
+        ("Entrance Exam Ring", "Aufnahmeprüfungs-Ring"), // 325 Test Results
+        ("Ghost Hands", "Geisterhände"), // 326 Pickpocketing
+        ("Luxury Car Lots", "Luxusauto-Parkplätze"), // 327 Car Radios
+        ("Night At The Museum", "Nacht im Museum"), // 328 Burglary
+        ("Crew Of Professionals", "Profi-Crew"), // 329 Robbery
+        ("Penthouse Party", "Penthouse-Party"), // 330 Pimpin'
+        ("Offshore Accounts", "Offshore-Konten"), // 331 Bank Heist
+        ("Submarine Surplus", "U-Boot-Restposten"), // 332 Weapon Deals
+        ("Marshmallow Mafia", "Marshmallow-Mafia"), // 333 Lollipop Theft
+        ("Cafeteria Takeover", "Kantinen-Übernahme"), // 334 Lunch Money
+        ("Valedictorian Deal", "Jahrgangsbesten-Deal"), // 335 Test Results
+        ("Airport Lounge", "Flughafen-Lounge"), // 336 Pickpocketing
+        ("Stereo Smuggling", "Stereo-Schmuggel"), // 337 Car Radios
+        ("Art Forgery Swap", "Kunstfälschungs-Tausch"), // 338 Burglary
+        ("Casino Night", "Casinonacht"), // 339 Robbery
+        ("Personal Stylist", "Persönlicher Stylist"), // 340 Pimpin'
+        ("Federal Reserve Tour", "Notenbank-Tour"), // 341 Bank Heist
+        ("Fake Export Papers", "Falsche Exportpapiere"), // 342 Weapon Deals
+        ("Sweet Tooth III", "Naschkatze III"), // 343 Lollipop Theft
+        ("Intimidation III", "Einschüchterung III"), // 344 Lunch Money
+        ("Grade Inflation III", "Noteninflation III"), // 345 Test Results
+        ("Nimble Hands III", "Flinke Hände III"), // 346 Pickpocketing
+        ("Quick Release III", "Schnellausbau III"), // 347 Car Radios
+        ("Silent Entry III", "Lautloser Einstieg III"), // 348 Burglary
+        ("Getaway Speed III", "Fluchttempo III"), // 349 Robbery
+        ("Bling Level III", "Bling-Level III"), // 350 Pimpin'
+        ("Master Plan III", "Meisterplan III"), // 351 Bank Heist
+        ("Black Market III", "Schwarzmarkt III"), // 352 Weapon Deals
         ("More Swag XII", "Mehr Swag XII"), // 353 all businesses
-        ("Sugar Baron", "Zuckerbaron"), // 354 Lollipop Theft
-        ("Playground Empire", "Pausenhof-Imperium"), // 355 Lunch Money
-        ("Fake PhD", "Falscher Doktortitel"), // 356 Test Results
-        ("Stock Exchange Floor", "Börsenparkett"), // 357 Pickpocketing
-        ("Radio Wholesale", "Radio-Großhandel"), // 358 Car Radios
-        ("Cat Burglar Legend", "Fassadenkletterer-Legende"), // 359 Burglary
-        ("Train Robbery", "Zugüberfall"), // 360 Robbery
-        ("Rooftop Club", "Dachterrassen-Club"), // 361 Pimpin'
-        ("Perfect Heist", "Perfekter Coup"), // 362 Bank Heist
-        ("Mech Suit Catalog", "Mech-Anzug-Katalog"), // 363 Weapon Deals
-        ("Golden Wrapper", "Goldenes Bonbonpapier"), // 364 Lollipop Theft
-        ("Principal's Parking Spot", "Parkplatz des Direktors"), // 365 Lunch Money
-        ("Ivy League Forgery", "Elite-Uni-Fälschung"), // 366 Test Results
-        ("Royal Wedding", "Königliche Hochzeit"), // 367 Pickpocketing
-        ("Dashboard Empire", "Armaturenbrett-Imperium"), // 368 Car Radios
-        ("Diamond Display", "Diamantvitrine"), // 369 Burglary
-        ("Clown Masks", "Clownsmasken"), // 370 Robbery
-        ("Platinum Throne", "Platin-Thron"), // 371 Pimpin'
-        ("Swiss Vault", "Schweizer Tresor"), // 372 Bank Heist
-        ("Doomsday Gadgets", "Weltuntergangs-Gadgets"), // 373 Weapon Deals
-        ("Bubblegum Empire", "Kaugummi-Imperium"), // 374 Lollipop Theft
-        ("District Wide Racket", "Bezirksweite Masche"), // 375 Lunch Money
-        ("Nobel Prize Paperwork", "Nobelpreis-Papierkram"), // 376 Test Results
-        ("Invisible Gloves", "Unsichtbare Handschuhe"), // 377 Pickpocketing
-        ("Concept Car Audio", "Konzeptauto-Audio"), // 378 Car Radios
-        ("Castle Treasury", "Schlossschatzkammer"), // 379 Burglary
-        ("City Wide Spree", "Stadtweiter Beutezug"), // 380 Robbery
-        ("Music Video Cameo", "Musikvideo-Auftritt"), // 381 Pimpin'
-        ("Heist Of The Century", "Coup des Jahrhunderts"), // 382 Bank Heist
-        ("Villain Lair Supplies", "Schurkenversteck-Bedarf"), // 383 Weapon Deals
-        ("Giant Lollipop", "Riesenlolli"), // 384 Lollipop Theft
-        ("School Board Seat", "Sitz im Schulrat"), // 385 Lunch Money
-        ("Academic Empire", "Akademisches Imperium"), // 386 Test Results
-        ("Grand Master Dips", "Großmeister-Griffe"), // 387 Pickpocketing
-        ("Limousine Sound Systems", "Limousinen-Soundsysteme"), // 388 Car Radios
-        ("Crown Jewels Tour", "Kronjuwelen-Tour"), // 389 Burglary
-        ("Most Wanted Poster", "Fahndungsplakat"), // 390 Robbery
-        ("Swagger Supreme", "Oberster Swagger"), // 391 Pimpin'
-        ("Casino Vault", "Casino-Tresor"), // 392 Bank Heist
-        ("Orbital Laser Rumor", "Gerücht vom Orbitallaser"), // 393 Weapon Deals
+        ("Caramel Caper", "Karamell-Coup"), // 354 Lollipop Theft
+        ("Prom Committee", "Abiball-Komitee"), // 355 Lunch Money
+        ("Fruit Basket For The Dean", "Obstkorb für den Dekan"), // 356 Test Results
+        ("Opera Gala", "Opern-Gala"), // 357 Pickpocketing
+        ("Export Containers", "Exportcontainer"), // 358 Car Radios
+        ("Penthouse Visit", "Penthouse-Besuch"), // 359 Burglary
+        ("Helicopter Escape", "Flucht per Helikopter"), // 360 Robbery
+        ("Golden Microphone", "Goldenes Mikrofon"), // 361 Pimpin'
+        ("Gold Reserve Swap", "Goldreserven-Tausch"), // 362 Bank Heist
+        ("Island Hideout", "Versteck auf einer Insel"), // 363 Weapon Deals
+        ("Sugar Baron", "Zuckerbaron"), // 364 Lollipop Theft
+        ("Playground Empire", "Pausenhof-Imperium"), // 365 Lunch Money
+        ("Fake PhD", "Falscher Doktortitel"), // 366 Test Results
+        ("Stock Exchange Floor", "Börsenparkett"), // 367 Pickpocketing
+        ("Radio Wholesale", "Radio-Großhandel"), // 368 Car Radios
+        ("Cat Burglar Legend", "Fassadenkletterer-Legende"), // 369 Burglary
+        ("Train Robbery", "Zugüberfall"), // 370 Robbery
+        ("Rooftop Club", "Dachterrassen-Club"), // 371 Pimpin'
+        ("Perfect Heist", "Perfekter Coup"), // 372 Bank Heist
+        ("Mech Suit Catalog", "Mech-Anzug-Katalog"), // 373 Weapon Deals
+        ("Golden Wrapper", "Goldenes Bonbonpapier"), // 374 Lollipop Theft
+        ("Principal's Parking Spot", "Parkplatz des Direktors"), // 375 Lunch Money
+        ("Ivy League Forgery", "Elite-Uni-Fälschung"), // 376 Test Results
+        ("Royal Wedding", "Königliche Hochzeit"), // 377 Pickpocketing
+        ("Dashboard Empire", "Armaturenbrett-Imperium"), // 378 Car Radios
+        ("Diamond Display", "Diamantvitrine"), // 379 Burglary
+        ("Clown Masks", "Clownsmasken"), // 380 Robbery
+        ("Platinum Throne", "Platin-Thron"), // 381 Pimpin'
+        ("Swiss Vault", "Schweizer Tresor"), // 382 Bank Heist
+        ("Doomsday Gadgets", "Weltuntergangs-Gadgets"), // 383 Weapon Deals
+        ("Bubblegum Empire", "Kaugummi-Imperium"), // 384 Lollipop Theft
+        ("District Wide Racket", "Bezirksweite Masche"), // 385 Lunch Money
+        ("Nobel Prize Paperwork", "Nobelpreis-Papierkram"), // 386 Test Results
+        ("Invisible Gloves", "Unsichtbare Handschuhe"), // 387 Pickpocketing
+        ("Concept Car Audio", "Konzeptauto-Audio"), // 388 Car Radios
+        ("Castle Treasury", "Schlossschatzkammer"), // 389 Burglary
+        ("City Wide Spree", "Stadtweiter Beutezug"), // 390 Robbery
+        ("Music Video Cameo", "Musikvideo-Auftritt"), // 391 Pimpin'
+        ("Heist Of The Century", "Coup des Jahrhunderts"), // 392 Bank Heist
+        ("Villain Lair Supplies", "Schurkenversteck-Bedarf"), // 393 Weapon Deals
         ("More Swag XIII", "Mehr Swag XIII"), // 394 all businesses
-        ("Sweet Tooth VII", "Naschkatze VII"), // 395 Lollipop Theft
-        ("Intimidation VII", "Einschüchterung VII"), // 396 Lunch Money
-        ("Grade Inflation VII", "Noteninflation VII"), // 397 Test Results
-        ("Nimble Hands VII", "Flinke Hände VII"), // 398 Pickpocketing
-        ("Quick Release VII", "Schnellausbau VII"), // 399 Car Radios
-        ("Silent Entry VII", "Lautloser Einstieg VII"), // 400 Burglary
-        ("Getaway Speed VII", "Fluchttempo VII"), // 401 Robbery
-        ("Bling Level VII", "Bling-Level VII"), // 402 Pimpin'
-        ("Master Plan VII", "Meisterplan VII"), // 403 Bank Heist
-        ("Black Market VII", "Schwarzmarkt VII"), // 404 Weapon Deals
+        ("Giant Lollipop", "Riesenlolli"), // 395 Lollipop Theft
+        ("School Board Seat", "Sitz im Schulrat"), // 396 Lunch Money
+        ("Academic Empire", "Akademisches Imperium"), // 397 Test Results
+        ("Grand Master Dips", "Großmeister-Griffe"), // 398 Pickpocketing
+        ("Limousine Sound Systems", "Limousinen-Soundsysteme"), // 399 Car Radios
+        ("Crown Jewels Tour", "Kronjuwelen-Tour"), // 400 Burglary
+        ("Most Wanted Poster", "Fahndungsplakat"), // 401 Robbery
+        ("Swagger Supreme", "Oberster Swagger"), // 402 Pimpin'
+        ("Casino Vault", "Casino-Tresor"), // 403 Bank Heist
+        ("Orbital Laser Rumor", "Gerücht vom Orbitallaser"), // 404 Weapon Deals
         ("Candy Kingpin", "Süßwaren-Boss"), // 405 Lollipop Theft
         ("Golden Lunchbox", "Goldene Brotdose"), // 406 Lunch Money
         ("Genius Reputation", "Genie-Ruf"), // 407 Test Results
@@ -504,16 +504,16 @@ internal static class BruskerNames
         ("Legend In Fur", "Legende im Pelz"), // 444 Pimpin'
         ("The Dirty Dozen Crew", "Das dreckige Dutzend"), // 445 Bank Heist
         ("Lord Of Gadgets", "Herr der Gadgets"), // 446 Weapon Deals
-        ("Sweet Tooth VIII", "Naschkatze VIII"), // 447 Lollipop Theft
-        ("Intimidation VIII", "Einschüchterung VIII"), // 448 Lunch Money
-        ("Grade Inflation VIII", "Noteninflation VIII"), // 449 Test Results
-        ("Nimble Hands VIII", "Flinke Hände VIII"), // 450 Pickpocketing
-        ("Quick Release VIII", "Schnellausbau VIII"), // 451 Car Radios
-        ("Silent Entry VIII", "Lautloser Einstieg VIII"), // 452 Burglary
-        ("Getaway Speed VIII", "Fluchttempo VIII"), // 453 Robbery
-        ("Bling Level VIII", "Bling-Level VIII"), // 454 Pimpin'
-        ("Master Plan VIII", "Meisterplan VIII"), // 455 Bank Heist
-        ("Black Market VIII", "Schwarzmarkt VIII"), // 456 Weapon Deals
+        ("Sweet Tooth IV", "Naschkatze IV"), // 447 Lollipop Theft
+        ("Intimidation IV", "Einschüchterung IV"), // 448 Lunch Money
+        ("Grade Inflation IV", "Noteninflation IV"), // 449 Test Results
+        ("Nimble Hands IV", "Flinke Hände IV"), // 450 Pickpocketing
+        ("Quick Release IV", "Schnellausbau IV"), // 451 Car Radios
+        ("Silent Entry IV", "Lautloser Einstieg IV"), // 452 Burglary
+        ("Getaway Speed IV", "Fluchttempo IV"), // 453 Robbery
+        ("Bling Level IV", "Bling-Level IV"), // 454 Pimpin'
+        ("Master Plan IV", "Meisterplan IV"), // 455 Bank Heist
+        ("Black Market IV", "Schwarzmarkt IV"), // 456 Weapon Deals
     ];
 
     /// <summary>Investment names by row position; the comment names what the row is about.</summary>
@@ -632,5 +632,44 @@ internal static class BruskerNames
         ("Heist Dynasty", "Coup-Dynastie"), // 110 Bank Heist
         ("Gadget Cartel", "Gadget-Kartell"), // 111 Weapon Deals
         ("Profit Boost MAX", "Profit Boost MAX"), // 112 all profits
+    ];
+
+    /// <summary>What each upgrade row is about: the business position 0-9, or -1 for every business of the line.</summary>
+    internal static readonly int[] UpgradeTargets =
+    [
+        0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, // 0
+        9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, // 20
+        7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, // 40
+        5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, -1, -1, 0, // 60
+        1, -1, 2, 3, -1, 4, 5, -1, 6, 7, -1, 8, 9, -1, -1, 0, 1, 2, 3, 4, // 80
+        5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, -1, -1, 7, 8, 9, -1, -1, // 100
+        0, 1, 2, 3, 4, 5, 6, 7, 8, -1, 9, 0, 1, 2, 3, 4, -1, 5, 6, 7, // 120
+        8, 9, 0, 1, 2, 3, -1, 4, 5, 6, 7, 8, 9, -1, -1, 0, 1, 2, 3, 4, // 140
+        5, 6, 7, 8, 9, -1, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, // 160
+        2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, // 180
+        0, 1, 2, -1, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, // 200
+        8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, // 220
+        6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, -1, 1, -1, // 240
+        2, -1, 3, -1, 4, -1, 5, -1, 6, -1, 7, -1, 8, -1, 9, -1, -1, -1, -1, -1, // 260
+        -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, // 280
+        9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, // 300
+        8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, // 320
+        7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, // 340
+        6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, // 360
+        6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, // 380
+        5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, // 400
+        4, 5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, // 420
+        3, 4, 5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, // 440
+    ];
+
+    /// <summary>What each investment row is about: the business position 0-9, -1 all profits, -2 investor effectiveness.</summary>
+    internal static readonly int[] InvestmentTargets =
+    [
+        -1, -2, -2, -1, -1, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, -2, -1, -1, // 0
+        -1, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -2, 0, 1, 2, 3, 4, 5, 6, // 20
+        7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, // 40
+        5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0, 1, 2, 3, // 60
+        4, 5, 6, 7, 8, 9, -1, -1, -1, -1, -1, -1, 0, 1, 2, 3, 4, 5, 6, 7, // 80
+        8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, // 100
     ];
 }

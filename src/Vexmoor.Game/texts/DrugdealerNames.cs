@@ -102,193 +102,193 @@ internal static class DrugdealerNames
         ("Yellow Overalls", "Gelbe Overalls"), // 42 Crystal Meth
         ("Bubbling Beakers", "Blubbernde Bechergläser"), // 43 Experimentals
         ("Laboratory Level V", "Labor Level V"), // 44 all businesses
-        ("Carton Stack I", "Stangenstapel I"), // 45 Cigarettes
-        ("Proof Level I", "Prozentstufe I"), // 46 Alcohol Store
-        ("Good Vibes I", "Gute Vibes I"), // 47 Head Shop
-        ("Harvest I", "Ernte I"), // 48 Weed Farm
-        ("Flush I", "Erntewelle I"), // 49 Magic Mushrooms
-        ("Beat Drop I", "Beat Drop I"), // 50 Ecstasy
-        ("Purity I", "Reinheit I"), // 51 LSD Synthesis
-        ("Smuggling Route I", "Schmuggelroute I"), // 52 Cocaine
-        ("Cook Quality I", "Kochqualität I"), // 53 Crystal Meth
-        ("Trial Phase I", "Testphase I"), // 54 Experimentals
+        ("Loose Singles", "Einzelverkauf"), // 45 Cigarettes
+        ("Party Kegs", "Partyfässer"), // 46 Alcohol Store
+        ("Glass Art Pieces", "Glaskunst"), // 47 Head Shop
+        ("Hydroponics", "Hydrokultur"), // 48 Weed Farm
+        ("Forest Walks", "Waldspaziergänge"), // 49 Magic Mushrooms
+        ("Bass Speakers", "Bass-Boxen"), // 50 Ecstasy
+        ("Kaleidoscope", "Kaleidoskop"), // 51 LSD Synthesis
+        ("Mountain Plantation", "Bergplantage"), // 52 Cocaine
+        ("Fume Hood", "Abzugshaube"), // 53 Crystal Meth
+        ("Glow In The Dark", "Leuchtet im Dunkeln"), // 54 Experimentals
         ("Laboratory Level VI", "Labor Level VI"), // 55 all businesses
-        ("Loose Singles", "Einzelverkauf"), // 56 Cigarettes
-        ("Party Kegs", "Partyfässer"), // 57 Alcohol Store
-        ("Glass Art Pieces", "Glaskunst"), // 58 Head Shop
-        ("Hydroponics", "Hydrokultur"), // 59 Weed Farm
-        ("Forest Walks", "Waldspaziergänge"), // 60 Magic Mushrooms
-        ("Bass Speakers", "Bass-Boxen"), // 61 Ecstasy
-        ("Kaleidoscope", "Kaleidoskop"), // 62 LSD Synthesis
-        ("Mountain Plantation", "Bergplantage"), // 63 Cocaine
-        ("Fume Hood", "Abzugshaube"), // 64 Crystal Meth
-        ("Glow In The Dark", "Leuchtet im Dunkeln"), // 65 Experimentals
+        ("Rolling Papers", "Zigarettenpapier"), // 56 Cigarettes
+        ("Schnapps Shelf", "Schnapsregal"), // 57 Alcohol Store
+        ("Reggae Playlist", "Reggae-Playlist"), // 58 Head Shop
+        ("Grow Tent", "Growzelt"), // 59 Weed Farm
+        ("Sterile Jars", "Sterile Gläser"), // 60 Magic Mushrooms
+        ("Neon Paint", "Neonfarbe"), // 61 Ecstasy
+        ("Psychedelic Prints", "Psychedelische Drucke"), // 62 LSD Synthesis
+        ("Jungle Airstrip", "Dschungel-Landebahn"), // 63 Cocaine
+        ("Glassware Set", "Glaswaren-Set"), // 64 Crystal Meth
+        ("Brave Interns", "Mutige Praktikanten"), // 65 Experimentals
         ("Laboratory Level VII", "Labor Level VII"), // 66 all businesses
         ("Laboratory Level VIII", "Labor Level VIII"), // 67 all businesses
-        ("Rolling Papers", "Zigarettenpapier"), // 68 Cigarettes
-        ("Schnapps Shelf", "Schnapsregal"), // 69 Alcohol Store
-        ("Reggae Playlist", "Reggae-Playlist"), // 70 Head Shop
-        ("Grow Tent", "Growzelt"), // 71 Weed Farm
-        ("Sterile Jars", "Sterile Gläser"), // 72 Magic Mushrooms
-        ("Neon Paint", "Neonfarbe"), // 73 Ecstasy
-        ("Psychedelic Prints", "Psychedelische Drucke"), // 74 LSD Synthesis
-        ("Jungle Airstrip", "Dschungel-Landebahn"), // 75 Cocaine
-        ("Glassware Set", "Glaswaren-Set"), // 76 Crystal Meth
-        ("Brave Interns", "Mutige Praktikanten"), // 77 Experimentals
+        ("Tobacco Pouches", "Tabakbeutel"), // 68 Cigarettes
+        ("Wine Cellar", "Weinkeller"), // 69 Alcohol Store
+        ("Blacklight Posters", "Schwarzlicht-Poster"), // 70 Head Shop
+        ("Seed Bank", "Samenbank"), // 71 Weed Farm
+        ("Mushroom Field Guide", "Pilzbestimmungsbuch"), // 72 Magic Mushrooms
+        ("Warehouse Party", "Lagerhallen-Party"), // 73 Ecstasy
+        ("Hippie Commune", "Hippie-Kommune"), // 74 LSD Synthesis
+        ("Mirror Collection", "Spiegelsammlung"), // 75 Cocaine
+        ("Pork Pie Hat", "Porkpie-Hut"), // 76 Crystal Meth
+        ("Secret Formula", "Geheimformel"), // 77 Experimentals
         ("Laboratory Level IX", "Labor Level IX"), // 78 all businesses
-        ("Tobacco Pouches", "Tabakbeutel"), // 79 Cigarettes
-        ("Wine Cellar", "Weinkeller"), // 80 Alcohol Store
-        ("Blacklight Posters", "Schwarzlicht-Poster"), // 81 Head Shop
-        ("Seed Bank", "Samenbank"), // 82 Weed Farm
-        ("Mushroom Field Guide", "Pilzbestimmungsbuch"), // 83 Magic Mushrooms
-        ("Warehouse Party", "Lagerhallen-Party"), // 84 Ecstasy
-        ("Hippie Commune", "Hippie-Kommune"), // 85 LSD Synthesis
-        ("Mirror Collection", "Spiegelsammlung"), // 86 Cocaine
-        ("Pork Pie Hat", "Porkpie-Hut"), // 87 Crystal Meth
-        ("Secret Formula", "Geheimformel"), // 88 Experimentals
+        ("Cigar Lounge", "Zigarren-Lounge"), // 79 Cigarettes
+        ("Moonshine Still", "Schwarzbrennerei"), // 80 Alcohol Store
+        ("Grinder Selection", "Grinder-Auswahl"), // 81 Head Shop
+        ("Odor Filter", "Geruchsfilter"), // 82 Weed Farm
+        ("Garden Gnomes", "Gartenzwerge"), // 83 Magic Mushrooms
+        ("DJ Connections", "DJ-Kontakte"), // 84 Ecstasy
+        ("Lab Goggles", "Laborbrille"), // 85 LSD Synthesis
+        ("Neon Nightclub", "Neon-Nachtclub"), // 86 Cocaine
+        ("Desert Cook Site", "Wüsten-Kochstelle"), // 87 Crystal Meth
+        ("Tesla Coil", "Teslaspule"), // 88 Experimentals
         ("Laboratory Level MAX", "Labor Level MAX"), // 89 all businesses
-        ("Carton Stack II", "Stangenstapel II"), // 90 Cigarettes
-        ("Proof Level II", "Prozentstufe II"), // 91 Alcohol Store
-        ("Good Vibes II", "Gute Vibes II"), // 92 Head Shop
-        ("Harvest II", "Ernte II"), // 93 Weed Farm
-        ("Flush II", "Erntewelle II"), // 94 Magic Mushrooms
-        ("Beat Drop II", "Beat Drop II"), // 95 Ecstasy
-        ("Purity II", "Reinheit II"), // 96 LSD Synthesis
-        ("Smuggling Route II", "Schmuggelroute II"), // 97 Cocaine
-        ("Cook Quality II", "Kochqualität II"), // 98 Crystal Meth
-        ("Trial Phase II", "Testphase II"), // 99 Experimentals
+        ("Carton Stack I", "Stangenstapel I"), // 90 Cigarettes
+        ("Proof Level I", "Prozentstufe I"), // 91 Alcohol Store
+        ("Good Vibes I", "Gute Vibes I"), // 92 Head Shop
+        ("Harvest I", "Ernte I"), // 93 Weed Farm
+        ("Flush I", "Erntewelle I"), // 94 Magic Mushrooms
+        ("Beat Drop I", "Beat Drop I"), // 95 Ecstasy
+        ("Purity I", "Reinheit I"), // 96 LSD Synthesis
+        ("Smuggling Route I", "Schmuggelroute I"), // 97 Cocaine
+        ("Cook Quality I", "Kochqualität I"), // 98 Crystal Meth
+        ("Trial Phase I", "Testphase I"), // 99 Experimentals
         ("Increased Yield Amount I", "Erhöhte Ausbeute I"), // 100 all businesses
-        ("Cigar Lounge", "Zigarren-Lounge"), // 101 Cigarettes
-        ("Moonshine Still", "Schwarzbrennerei"), // 102 Alcohol Store
-        ("Grinder Selection", "Grinder-Auswahl"), // 103 Head Shop
-        ("Odor Filter", "Geruchsfilter"), // 104 Weed Farm
-        ("Garden Gnomes", "Gartenzwerge"), // 105 Magic Mushrooms
-        ("DJ Connections", "DJ-Kontakte"), // 106 Ecstasy
-        ("Lab Goggles", "Laborbrille"), // 107 LSD Synthesis
-        ("Neon Nightclub", "Neon-Nachtclub"), // 108 Cocaine
-        ("Desert Cook Site", "Wüsten-Kochstelle"), // 109 Crystal Meth
-        ("Tesla Coil", "Teslaspule"), // 110 Experimentals
+        ("Smuggled Cartons", "Geschmuggelte Stangen"), // 101 Cigarettes
+        ("Happy Hour Prices", "Happy-Hour-Preise"), // 102 Alcohol Store
+        ("Hemp Bracelets", "Hanf-Armbänder"), // 103 Head Shop
+        ("Greenhouse", "Gewächshaus"), // 104 Weed Farm
+        ("Mycelium Network", "Myzelnetzwerk"), // 105 Magic Mushrooms
+        ("Colorful Logos", "Bunte Logos"), // 106 Ecstasy
+        ("Swiss Formula", "Schweizer Formel"), // 107 LSD Synthesis
+        ("Sniffer Dog Decoys", "Spürhund-Ablenkung"), // 108 Cocaine
+        ("Blue Tint", "Blaue Färbung"), // 109 Crystal Meth
+        ("Mystery Molecules", "Mysteriöse Moleküle"), // 110 Experimentals
         ("Increased Yield Amount II", "Erhöhte Ausbeute II"), // 111 all businesses
-        ("Smuggled Cartons", "Geschmuggelte Stangen"), // 112 Cigarettes
-        ("Happy Hour Prices", "Happy-Hour-Preise"), // 113 Alcohol Store
-        ("Hemp Bracelets", "Hanf-Armbänder"), // 114 Head Shop
-        ("Greenhouse", "Gewächshaus"), // 115 Weed Farm
-        ("Mycelium Network", "Myzelnetzwerk"), // 116 Magic Mushrooms
-        ("Colorful Logos", "Bunte Logos"), // 117 Ecstasy
-        ("Swiss Formula", "Schweizer Formel"), // 118 LSD Synthesis
-        ("Sniffer Dog Decoys", "Spürhund-Ablenkung"), // 119 Cocaine
-        ("Blue Tint", "Blaue Färbung"), // 120 Crystal Meth
-        ("Mystery Molecules", "Mysteriöse Moleküle"), // 121 Experimentals
+        ("Cigarette Cases", "Zigarettenetuis"), // 112 Cigarettes
+        ("Bottle Opener Giveaway", "Flaschenöffner-Geschenk"), // 113 Alcohol Store
+        ("Dreamcatchers", "Traumfänger"), // 114 Head Shop
+        ("Pruning Shears", "Gartenschere"), // 115 Weed Farm
+        ("Moss Beds", "Moosbeete"), // 116 Magic Mushrooms
+        ("Glitter Cannons", "Glitzerkanonen"), // 117 Ecstasy
+        ("Lava Lamp Lab Light", "Lavalampen-Laborlicht"), // 118 LSD Synthesis
+        ("Banana Crates", "Bananenkisten"), // 119 Cocaine
+        ("Pizza On The Roof", "Pizza auf dem Dach"), // 120 Crystal Meth
+        ("Safety Goggles", "Schutzbrille"), // 121 Experimentals
         ("Increased Yield Amount III", "Erhöhte Ausbeute III"), // 122 all businesses
-        ("Fancy Packaging", "Edle Verpackung"), // 123 Cigarettes
-        ("Craft Beer Hype", "Craft-Beer-Hype"), // 124 Alcohol Store
-        ("Crystal Collection", "Kristallsammlung"), // 125 Head Shop
-        ("Drip Irrigation", "Tröpfchenbewässerung"), // 126 Weed Farm
-        ("Cow Pasture Map", "Kuhweiden-Karte"), // 127 Magic Mushrooms
-        ("Fog Machine", "Nebelmaschine"), // 128 Ecstasy
-        ("Bicycle Day", "Fahrradtag"), // 129 LSD Synthesis
-        ("Suitcase Swap", "Kofferwechsel"), // 130 Cocaine
-        ("Laundromat Front", "Waschsalon-Tarnung"), // 131 Crystal Meth
-        ("Underground Lab", "Untergrundlabor"), // 132 Experimentals
+        ("Matchbook Branding", "Streichholz-Werbung"), // 123 Cigarettes
+        ("Ice Cube Machine", "Eiswürfelmaschine"), // 124 Alcohol Store
+        ("Patchouli Scent", "Patschuli-Duft"), // 125 Head Shop
+        ("Rain Barrels", "Regentonnen"), // 126 Weed Farm
+        ("Foraging Tour", "Sammeltour im Wald"), // 127 Magic Mushrooms
+        ("After Party", "Afterparty"), // 128 Ecstasy
+        ("Tie-Dye Lab Coats", "Batik-Laborkittel"), // 129 LSD Synthesis
+        ("Coffee Bean Cover", "Kaffeebohnen-Tarnung"), // 130 Cocaine
+        ("Better Respirators", "Bessere Atemschutzmasken"), // 131 Crystal Meth
+        ("Warning Labels", "Warnetiketten"), // 132 Experimentals
         ("Increased Yield Amount IV", "Erhöhte Ausbeute IV"), // 133 all businesses
-        ("Carton Stack III", "Stangenstapel III"), // 134 Cigarettes
-        ("Proof Level III", "Prozentstufe III"), // 135 Alcohol Store
-        ("Good Vibes III", "Gute Vibes III"), // 136 Head Shop
-        ("Harvest III", "Ernte III"), // 137 Weed Farm
-        ("Flush III", "Erntewelle III"), // 138 Magic Mushrooms
-        ("Beat Drop III", "Beat Drop III"), // 139 Ecstasy
-        ("Purity III", "Reinheit III"), // 140 LSD Synthesis
-        ("Smuggling Route III", "Schmuggelroute III"), // 141 Cocaine
-        ("Cook Quality III", "Kochqualität III"), // 142 Crystal Meth
-        ("Trial Phase III", "Testphase III"), // 143 Experimentals
+        ("Night Kiosk", "Nachtkiosk"), // 134 Cigarettes
+        ("Beer Garden", "Biergarten"), // 135 Alcohol Store
+        ("Tapestry Wall", "Wandteppich-Wand"), // 136 Head Shop
+        ("Scarecrow Security", "Vogelscheuchen-Wache"), // 137 Weed Farm
+        ("Shade Cloth", "Schattiernetz"), // 138 Magic Mushrooms
+        ("Headliner Booking", "Headliner-Buchung"), // 139 Ecstasy
+        ("Mandala Stamps", "Mandala-Stempel"), // 140 LSD Synthesis
+        ("Fishing Trawler", "Fischkutter"), // 141 Cocaine
+        ("Empty Warehouse", "Leere Lagerhalle"), // 142 Crystal Meth
+        ("Fizzy Formula", "Sprudelformel"), // 143 Experimentals
         ("Increased Yield Amount V", "Erhöhte Ausbeute V"), // 144 all businesses
-        ("Border Trips", "Grenzfahrten"), // 145 Cigarettes
-        ("Cocktail Recipes", "Cocktailrezepte"), // 146 Alcohol Store
-        ("Beanbag Lounge", "Sitzsack-Lounge"), // 147 Head Shop
-        ("Trimming Crew", "Schnitt-Team"), // 148 Weed Farm
-        ("Fairy Ring", "Hexenring"), // 149 Magic Mushrooms
-        ("Strobe Lights", "Stroboskoplicht"), // 150 Ecstasy
-        ("Microdose Marketing", "Mikrodosis-Marketing"), // 151 LSD Synthesis
-        ("Miami Villa", "Villa in Miami"), // 152 Cocaine
-        ("Superlab", "Superlabor"), // 153 Crystal Meth
-        ("Alien Samples", "Außerirdische Proben"), // 154 Experimentals
+        ("Fancy Packaging", "Edle Verpackung"), // 145 Cigarettes
+        ("Craft Beer Hype", "Craft-Beer-Hype"), // 146 Alcohol Store
+        ("Crystal Collection", "Kristallsammlung"), // 147 Head Shop
+        ("Drip Irrigation", "Tröpfchenbewässerung"), // 148 Weed Farm
+        ("Cow Pasture Map", "Kuhweiden-Karte"), // 149 Magic Mushrooms
+        ("Fog Machine", "Nebelmaschine"), // 150 Ecstasy
+        ("Bicycle Day", "Fahrradtag"), // 151 LSD Synthesis
+        ("Suitcase Swap", "Kofferwechsel"), // 152 Cocaine
+        ("Laundromat Front", "Waschsalon-Tarnung"), // 153 Crystal Meth
+        ("Underground Lab", "Untergrundlabor"), // 154 Experimentals
         ("Increased Yield Amount VI", "Erhöhte Ausbeute VI"), // 155 all businesses
-        ("Hookah Bar", "Shisha-Bar"), // 156 Cigarettes
-        ("Party Delivery", "Party-Lieferdienst"), // 157 Alcohol Store
-        ("Festival Booth", "Festivalstand"), // 158 Head Shop
-        ("Organic Fertilizer", "Biodünger"), // 159 Weed Farm
-        ("Grow Shelves", "Zuchtregale"), // 160 Magic Mushrooms
-        ("Bouncer Buddy", "Türsteher-Kumpel"), // 161 Ecstasy
-        ("Fractal Designs", "Fraktal-Designs"), // 162 LSD Synthesis
-        ("Submarine Route", "U-Boot-Route"), // 163 Cocaine
-        ("Fried Chicken Partner", "Brathähnchen-Partner"), // 164 Crystal Meth
-        ("Time Travel Tonic", "Zeitreise-Tonikum"), // 165 Experimentals
+        ("Border Trips", "Grenzfahrten"), // 156 Cigarettes
+        ("Cocktail Recipes", "Cocktailrezepte"), // 157 Alcohol Store
+        ("Beanbag Lounge", "Sitzsack-Lounge"), // 158 Head Shop
+        ("Trimming Crew", "Schnitt-Team"), // 159 Weed Farm
+        ("Fairy Ring", "Hexenring"), // 160 Magic Mushrooms
+        ("Strobe Lights", "Stroboskoplicht"), // 161 Ecstasy
+        ("Microdose Marketing", "Mikrodosis-Marketing"), // 162 LSD Synthesis
+        ("Miami Villa", "Villa in Miami"), // 163 Cocaine
+        ("Superlab", "Superlabor"), // 164 Crystal Meth
+        ("Alien Samples", "Außerirdische Proben"), // 165 Experimentals
         ("Increased Yield Amount VII", "Erhöhte Ausbeute VII"), // 166 all businesses
-        ("Cuban Cigars", "Kubanische Zigarren"), // 167 Cigarettes
-        ("Oak Barrels", "Eichenfässer"), // 168 Alcohol Store
-        ("Online Catalog", "Online-Katalog"), // 169 Head Shop
-        ("Strain Catalog", "Sortenkatalog"), // 170 Weed Farm
-        ("Toadstool Logo", "Fliegenpilz-Logo"), // 171 Magic Mushrooms
-        ("Festival Season", "Festivalsaison"), // 172 Ecstasy
-        ("Precision Scales", "Präzisionswaagen"), // 173 LSD Synthesis
-        ("Cargo Planes", "Frachtmaschinen"), // 174 Cocaine
-        ("Precision Chemistry", "Präzisionschemie"), // 175 Crystal Meth
-        ("Quantum Candy", "Quantenbonbons"), // 176 Experimentals
+        ("Hookah Bar", "Shisha-Bar"), // 167 Cigarettes
+        ("Party Delivery", "Party-Lieferdienst"), // 168 Alcohol Store
+        ("Festival Booth", "Festivalstand"), // 169 Head Shop
+        ("Organic Fertilizer", "Biodünger"), // 170 Weed Farm
+        ("Grow Shelves", "Zuchtregale"), // 171 Magic Mushrooms
+        ("Bouncer Buddy", "Türsteher-Kumpel"), // 172 Ecstasy
+        ("Fractal Designs", "Fraktal-Designs"), // 173 LSD Synthesis
+        ("Submarine Route", "U-Boot-Route"), // 174 Cocaine
+        ("Fried Chicken Partner", "Brathähnchen-Partner"), // 175 Crystal Meth
+        ("Time Travel Tonic", "Zeitreise-Tonikum"), // 176 Experimentals
         ("Increased Yield Amount VIII", "Erhöhte Ausbeute VIII"), // 177 all businesses
-        ("Carton Stack IV", "Stangenstapel IV"), // 178 Cigarettes
-        ("Proof Level IV", "Prozentstufe IV"), // 179 Alcohol Store
-        ("Good Vibes IV", "Gute Vibes IV"), // 180 Head Shop
-        ("Harvest IV", "Ernte IV"), // 181 Weed Farm
-        ("Flush IV", "Erntewelle IV"), // 182 Magic Mushrooms
-        ("Beat Drop IV", "Beat Drop IV"), // 183 Ecstasy
-        ("Purity IV", "Reinheit IV"), // 184 LSD Synthesis
-        ("Smuggling Route IV", "Schmuggelroute IV"), // 185 Cocaine
-        ("Cook Quality IV", "Kochqualität IV"), // 186 Crystal Meth
-        ("Trial Phase IV", "Testphase IV"), // 187 Experimentals
+        ("Carton Stack II", "Stangenstapel II"), // 178 Cigarettes
+        ("Proof Level II", "Prozentstufe II"), // 179 Alcohol Store
+        ("Good Vibes II", "Gute Vibes II"), // 180 Head Shop
+        ("Harvest II", "Ernte II"), // 181 Weed Farm
+        ("Flush II", "Erntewelle II"), // 182 Magic Mushrooms
+        ("Beat Drop II", "Beat Drop II"), // 183 Ecstasy
+        ("Purity II", "Reinheit II"), // 184 LSD Synthesis
+        ("Smuggling Route II", "Schmuggelroute II"), // 185 Cocaine
+        ("Cook Quality II", "Kochqualität II"), // 186 Crystal Meth
+        ("Trial Phase II", "Testphase II"), // 187 Experimentals
         ("Increased Yield Amount IX", "Erhöhte Ausbeute IX"), // 188 all businesses
-        ("Lighter Collection", "Feuerzeugsammlung"), // 189 Cigarettes
-        ("Rare Whisky", "Seltener Whisky"), // 190 Alcohol Store
-        ("Chill Out Music", "Chill-out-Musik"), // 191 Head Shop
-        ("Barn Conversion", "Scheunenumbau"), // 192 Weed Farm
-        ("Mushroom Cave", "Pilzhöhle"), // 193 Magic Mushrooms
-        ("Candy Bracelets", "Bonbon-Armbänder"), // 194 Ecstasy
-        ("Sugar Cubes", "Zuckerwürfel"), // 195 LSD Synthesis
-        ("Cartel Connections", "Kartell-Kontakte"), // 196 Cocaine
-        ("Car Wash Business", "Autowaschanlage"), // 197 Crystal Meth
-        ("Cloning Vats", "Klontanks"), // 198 Experimentals
+        ("Cuban Cigars", "Kubanische Zigarren"), // 189 Cigarettes
+        ("Oak Barrels", "Eichenfässer"), // 190 Alcohol Store
+        ("Online Catalog", "Online-Katalog"), // 191 Head Shop
+        ("Strain Catalog", "Sortenkatalog"), // 192 Weed Farm
+        ("Toadstool Logo", "Fliegenpilz-Logo"), // 193 Magic Mushrooms
+        ("Festival Season", "Festivalsaison"), // 194 Ecstasy
+        ("Precision Scales", "Präzisionswaagen"), // 195 LSD Synthesis
+        ("Cargo Planes", "Frachtmaschinen"), // 196 Cocaine
+        ("Precision Chemistry", "Präzisionschemie"), // 197 Crystal Meth
+        ("Quantum Candy", "Quantenbonbons"), // 198 Experimentals
         ("Increased Yield Amount MAX", "Erhöhte Ausbeute MAX"), // 199 all businesses
-        ("Tobacco Plantation", "Tabakplantage"), // 200 Cigarettes
-        ("Brewery Tour", "Brauereiführung"), // 201 Alcohol Store
-        ("Franchise Stores", "Franchise-Läden"), // 202 Head Shop
-        ("Climate Control", "Klimasteuerung"), // 203 Weed Farm
-        ("Mycologist", "Pilzkundler"), // 204 Magic Mushrooms
-        ("Open Air Stage", "Open-Air-Bühne"), // 205 Ecstasy
-        ("Third Eye Logo", "Drittes-Auge-Logo"), // 206 LSD Synthesis
-        ("Tropical Island", "Tropische Insel"), // 207 Cocaine
-        ("Respect The Chemistry", "Respekt vor der Chemie"), // 208 Crystal Meth
-        ("Mutant Plants", "Mutantenpflanzen"), // 209 Experimentals
+        ("Lighter Collection", "Feuerzeugsammlung"), // 200 Cigarettes
+        ("Rare Whisky", "Seltener Whisky"), // 201 Alcohol Store
+        ("Chill Out Music", "Chill-out-Musik"), // 202 Head Shop
+        ("Barn Conversion", "Scheunenumbau"), // 203 Weed Farm
+        ("Mushroom Cave", "Pilzhöhle"), // 204 Magic Mushrooms
+        ("Candy Bracelets", "Bonbon-Armbänder"), // 205 Ecstasy
+        ("Sugar Cubes", "Zuckerwürfel"), // 206 LSD Synthesis
+        ("Cartel Connections", "Kartell-Kontakte"), // 207 Cocaine
+        ("Car Wash Business", "Autowaschanlage"), // 208 Crystal Meth
+        ("Cloning Vats", "Klontanks"), // 209 Experimentals
         ("Equipment Level I", "Ausrüstung Level I"), // 210 all businesses
-        ("Pipe Tobacco Blend", "Pfeifentabak-Mischung"), // 211 Cigarettes
-        ("Vineyard Estate", "Weingut"), // 212 Alcohol Store
-        ("Custom Glassblower", "Eigener Glasbläser"), // 213 Head Shop
-        ("Secret Valley Field", "Feld im geheimen Tal"), // 214 Weed Farm
-        ("Spore Library", "Sporenbibliothek"), // 215 Magic Mushrooms
-        ("Parade Float", "Paradewagen"), // 216 Ecstasy
-        ("Rainbow Lab", "Regenbogenlabor"), // 217 LSD Synthesis
-        ("Private Jet", "Privatjet"), // 218 Cocaine
-        ("Desert Distribution", "Wüsten-Vertrieb"), // 219 Crystal Meth
-        ("Pocket Wormhole", "Taschen-Wurmloch"), // 220 Experimentals
+        ("Tobacco Plantation", "Tabakplantage"), // 211 Cigarettes
+        ("Brewery Tour", "Brauereiführung"), // 212 Alcohol Store
+        ("Franchise Stores", "Franchise-Läden"), // 213 Head Shop
+        ("Climate Control", "Klimasteuerung"), // 214 Weed Farm
+        ("Mycologist", "Pilzkundler"), // 215 Magic Mushrooms
+        ("Open Air Stage", "Open-Air-Bühne"), // 216 Ecstasy
+        ("Third Eye Logo", "Drittes-Auge-Logo"), // 217 LSD Synthesis
+        ("Tropical Island", "Tropische Insel"), // 218 Cocaine
+        ("Respect The Chemistry", "Respekt vor der Chemie"), // 219 Crystal Meth
+        ("Mutant Plants", "Mutantenpflanzen"), // 220 Experimentals
         ("Equipment Level II", "Ausrüstung Level II"), // 221 all businesses
-        ("Carton Stack V", "Stangenstapel V"), // 222 Cigarettes
-        ("Proof Level V", "Prozentstufe V"), // 223 Alcohol Store
-        ("Good Vibes V", "Gute Vibes V"), // 224 Head Shop
-        ("Harvest V", "Ernte V"), // 225 Weed Farm
-        ("Flush V", "Erntewelle V"), // 226 Magic Mushrooms
-        ("Beat Drop V", "Beat Drop V"), // 227 Ecstasy
-        ("Purity V", "Reinheit V"), // 228 LSD Synthesis
-        ("Smuggling Route V", "Schmuggelroute V"), // 229 Cocaine
-        ("Cook Quality V", "Kochqualität V"), // 230 Crystal Meth
-        ("Trial Phase V", "Testphase V"), // 231 Experimentals
+        ("Pipe Tobacco Blend", "Pfeifentabak-Mischung"), // 222 Cigarettes
+        ("Vineyard Estate", "Weingut"), // 223 Alcohol Store
+        ("Custom Glassblower", "Eigener Glasbläser"), // 224 Head Shop
+        ("Secret Valley Field", "Feld im geheimen Tal"), // 225 Weed Farm
+        ("Spore Library", "Sporenbibliothek"), // 226 Magic Mushrooms
+        ("Parade Float", "Paradewagen"), // 227 Ecstasy
+        ("Rainbow Lab", "Regenbogenlabor"), // 228 LSD Synthesis
+        ("Private Jet", "Privatjet"), // 229 Cocaine
+        ("Desert Distribution", "Wüsten-Vertrieb"), // 230 Crystal Meth
+        ("Pocket Wormhole", "Taschen-Wurmloch"), // 231 Experimentals
         ("Equipment Level III", "Ausrüstung Level III"), // 232 all businesses
         ("Export License", "Exportlizenz"), // 233 Cigarettes
         ("Champagne Imports", "Champagner-Import"), // 234 Alcohol Store
@@ -334,16 +334,16 @@ internal static class DrugdealerNames
         ("Say My Name", "Sag meinen Namen"), // 274 Crystal Meth
         ("Philosopher's Stone", "Stein der Weisen"), // 275 Experimentals
         ("Equipment Level VII", "Ausrüstung Level VII"), // 276 all businesses
-        ("Carton Stack VI", "Stangenstapel VI"), // 277 Cigarettes
-        ("Proof Level VI", "Prozentstufe VI"), // 278 Alcohol Store
-        ("Good Vibes VI", "Gute Vibes VI"), // 279 Head Shop
-        ("Harvest VI", "Ernte VI"), // 280 Weed Farm
-        ("Flush VI", "Erntewelle VI"), // 281 Magic Mushrooms
-        ("Beat Drop VI", "Beat Drop VI"), // 282 Ecstasy
-        ("Purity VI", "Reinheit VI"), // 283 LSD Synthesis
-        ("Smuggling Route VI", "Schmuggelroute VI"), // 284 Cocaine
-        ("Cook Quality VI", "Kochqualität VI"), // 285 Crystal Meth
-        ("Trial Phase VI", "Testphase VI"), // 286 Experimentals
+        ("Carton Stack III", "Stangenstapel III"), // 277 Cigarettes
+        ("Proof Level III", "Prozentstufe III"), // 278 Alcohol Store
+        ("Good Vibes III", "Gute Vibes III"), // 279 Head Shop
+        ("Harvest III", "Ernte III"), // 280 Weed Farm
+        ("Flush III", "Erntewelle III"), // 281 Magic Mushrooms
+        ("Beat Drop III", "Beat Drop III"), // 282 Ecstasy
+        ("Purity III", "Reinheit III"), // 283 LSD Synthesis
+        ("Smuggling Route III", "Schmuggelroute III"), // 284 Cocaine
+        ("Cook Quality III", "Kochqualität III"), // 285 Crystal Meth
+        ("Trial Phase III", "Testphase III"), // 286 Experimentals
         ("Equipment Level MAX", "Ausrüstung Level MAX"), // 287 all businesses
     ];
 
@@ -450,5 +450,35 @@ internal static class DrugdealerNames
         ("The One Who Knocks", "Der, der anklopft"), // 97 Crystal Meth
         ("Evil Genius", "Böses Genie"), // 98 Experimentals
         ("Profit Boost MAX", "Profit Boost MAX"), // 99 all profits
+    ];
+
+    /// <summary>What each upgrade row is about: the business position 0-9, or -1 for every business of the line.</summary>
+    internal static readonly int[] UpgradeTargets =
+    [
+        0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, // 0
+        9, -1, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, // 20
+        6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, // 40
+        4, 5, 6, 7, 8, 9, -1, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, // 60
+        1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, // 80
+        -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, // 100
+        8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, // 120
+        6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, // 140
+        4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, // 160
+        2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, // 180
+        0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, // 200
+        9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, // 220
+        7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, // 240
+        5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, // 260
+        3, 4, 5, 6, 7, 8, 9, -1, // 280
+    ];
+
+    /// <summary>What each investment row is about: the business position 0-9, -1 all profits, -2 investor effectiveness.</summary>
+    internal static readonly int[] InvestmentTargets =
+    [
+        -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, // 0
+        8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, // 20
+        6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, // 40
+        4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, // 60
+        2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, // 80
     ];
 }

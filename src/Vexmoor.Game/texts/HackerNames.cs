@@ -102,193 +102,193 @@ internal static class HackerNames
         ("Number Generator", "Nummerngenerator"), // 42 Credit Card Fraud
         ("Round Down Trick", "Abrunden-Trick"), // 43 Bank Account Hacks
         ("Hacking Booster V", "Hacking Booster V"), // 44 all businesses
-        ("Hash Power I", "Hash-Power I"), // 45 Bitcoin Mining
-        ("Burn Speed I", "Brenntempo I"), // 46 CD Copies
-        ("Reach Boost I", "Reichweiten-Boost I"), // 47 Social Media Hacks
-        ("Inbox Reach I", "Posteingangs-Reichweite I"), // 48 Spam Mails
-        ("Farm Efficiency I", "Farm-Effizienz I"), // 49 Goldselling
-        ("Crack Speed I", "Knacktempo I"), // 50 Cracked Passwords
-        ("Node Count I", "Knotenzahl I"), // 51 Botnet
-        ("Payload I", "Nutzlast I"), // 52 Trojan Attacks
-        ("Transaction Volume I", "Transaktionsvolumen I"), // 53 Credit Card Fraud
-        ("Transfer Speed I", "Überweisungstempo I"), // 54 Bank Account Hacks
+        ("ASIC Miners", "ASIC-Miner"), // 45 Bitcoin Mining
+        ("Mixtape Bundles", "Mixtape-Pakete"), // 46 CD Copies
+        ("Phishing Quiz", "Phishing-Quiz"), // 47 Social Media Hacks
+        ("Typo Domains", "Tippfehler-Domains"), // 48 Spam Mails
+        ("Macro Scripts", "Makro-Skripte"), // 49 Goldselling
+        ("Brute Force Rig", "Brute-Force-Rechner"), // 50 Cracked Passwords
+        ("Infected Toasters", "Infizierte Toaster"), // 51 Botnet
+        ("Backdoor Installer", "Hintertür-Installer"), // 52 Trojan Attacks
+        ("Magnetic Stripe Writer", "Magnetstreifen-Schreiber"), // 53 Credit Card Fraud
+        ("Mainframe Access", "Großrechner-Zugang"), // 54 Bank Account Hacks
         ("Hacking Booster VI", "Hacking Booster VI"), // 55 all businesses
-        ("ASIC Miners", "ASIC-Miner"), // 56 Bitcoin Mining
-        ("Mixtape Bundles", "Mixtape-Pakete"), // 57 CD Copies
-        ("Phishing Quiz", "Phishing-Quiz"), // 58 Social Media Hacks
-        ("Typo Domains", "Tippfehler-Domains"), // 59 Spam Mails
-        ("Macro Scripts", "Makro-Skripte"), // 60 Goldselling
-        ("Brute Force Rig", "Brute-Force-Rechner"), // 61 Cracked Passwords
-        ("Infected Toasters", "Infizierte Toaster"), // 62 Botnet
-        ("Backdoor Installer", "Hintertür-Installer"), // 63 Trojan Attacks
-        ("Magnetic Stripe Writer", "Magnetstreifen-Schreiber"), // 64 Credit Card Fraud
-        ("Mainframe Access", "Großrechner-Zugang"), // 65 Bank Account Hacks
+        ("Hash Rate Boost", "Hashrate-Boost"), // 56 Bitcoin Mining
+        ("Schoolyard Distribution", "Schulhof-Vertrieb"), // 57 CD Copies
+        ("Which Potato Are You", "Welche Kartoffel bist du"), // 58 Social Media Hacks
+        ("Spam Filter Dodge", "Spamfilter-Ausweichen"), // 59 Spam Mails
+        ("Rare Mount Sales", "Seltene Reittiere"), // 60 Goldselling
+        ("Keylogger", "Tastenlogger"), // 61 Cracked Passwords
+        ("Peer To Peer Control", "Peer-to-Peer-Steuerung"), // 62 Botnet
+        ("Wooden Horse Icon", "Holzpferd-Symbol"), // 63 Trojan Attacks
+        ("Dumpster Receipts", "Quittungen aus dem Müll"), // 64 Credit Card Fraud
+        ("SWIFT Codes", "SWIFT-Codes"), // 65 Bank Account Hacks
         ("Hacking Booster VII", "Hacking Booster VII"), // 66 all businesses
         ("Hacking Booster VIII", "Hacking Booster VIII"), // 67 all businesses
-        ("Hash Rate Boost", "Hashrate-Boost"), // 68 Bitcoin Mining
-        ("Schoolyard Distribution", "Schulhof-Vertrieb"), // 69 CD Copies
-        ("Which Potato Are You", "Welche Kartoffel bist du"), // 70 Social Media Hacks
-        ("Spam Filter Dodge", "Spamfilter-Ausweichen"), // 71 Spam Mails
-        ("Rare Mount Sales", "Seltene Reittiere"), // 72 Goldselling
-        ("Keylogger", "Tastenlogger"), // 73 Cracked Passwords
-        ("Peer To Peer Control", "Peer-to-Peer-Steuerung"), // 74 Botnet
-        ("Wooden Horse Icon", "Holzpferd-Symbol"), // 75 Trojan Attacks
-        ("Dumpster Receipts", "Quittungen aus dem Müll"), // 76 Credit Card Fraud
-        ("SWIFT Codes", "SWIFT-Codes"), // 77 Bank Account Hacks
+        ("Blockchain Explorer", "Blockchain-Explorer"), // 68 Bitcoin Mining
+        ("Double Speed Burning", "Doppelte Brenngeschwindigkeit"), // 69 CD Copies
+        ("Hashtag Hijack", "Hashtag-Kaper"), // 70 Social Media Hacks
+        ("Fake Unsubscribe Link", "Falscher Abmeldelink"), // 71 Spam Mails
+        ("Power Leveling", "Power-Leveling"), // 72 Goldselling
+        ("Pet Name Database", "Haustiernamen-Datenbank"), // 73 Cracked Passwords
+        ("Router Takeover", "Router-Übernahme"), // 74 Botnet
+        ("Remote Desktop", "Fernzugriff"), // 75 Trojan Attacks
+        ("Card Dump Forum", "Kartendaten-Forum"), // 76 Credit Card Fraud
+        ("Money Mules", "Geldkuriere"), // 77 Bank Account Hacks
         ("Hacking Booster IX", "Hacking Booster IX"), // 78 all businesses
-        ("Blockchain Explorer", "Blockchain-Explorer"), // 79 Bitcoin Mining
-        ("Double Speed Burning", "Doppelte Brenngeschwindigkeit"), // 80 CD Copies
-        ("Hashtag Hijack", "Hashtag-Kaper"), // 81 Social Media Hacks
-        ("Fake Unsubscribe Link", "Falscher Abmeldelink"), // 82 Spam Mails
-        ("Power Leveling", "Power-Leveling"), // 83 Goldselling
-        ("Pet Name Database", "Haustiernamen-Datenbank"), // 84 Cracked Passwords
-        ("Router Takeover", "Router-Übernahme"), // 85 Botnet
-        ("Remote Desktop", "Fernzugriff"), // 86 Trojan Attacks
-        ("Card Dump Forum", "Kartendaten-Forum"), // 87 Credit Card Fraud
-        ("Money Mules", "Geldkuriere"), // 88 Bank Account Hacks
+        ("Hardware Wallet", "Hardware-Wallet"), // 79 Bitcoin Mining
+        ("Keygen Music", "Keygen-Musik"), // 80 CD Copies
+        ("Verified Badge", "Verifiziert-Häkchen"), // 81 Social Media Hacks
+        ("Mass Mailer", "Massenversender"), // 82 Spam Mails
+        ("Account Boosting", "Account-Boosting"), // 83 Goldselling
+        ("Birthday Guesser", "Geburtstags-Rater"), // 84 Cracked Passwords
+        ("Bot Herders", "Bot-Hirten"), // 85 Botnet
+        ("Rootkit", "Rootkit"), // 86 Trojan Attacks
+        ("Contactless Reader", "Kontaktlos-Leser"), // 87 Credit Card Fraud
+        ("Offshore Relay", "Offshore-Umleitung"), // 88 Bank Account Hacks
         ("Hacking Booster MAX", "Hacking Booster MAX"), // 89 all businesses
-        ("Hash Power II", "Hash-Power II"), // 90 Bitcoin Mining
-        ("Burn Speed II", "Brenntempo II"), // 91 CD Copies
-        ("Reach Boost II", "Reichweiten-Boost II"), // 92 Social Media Hacks
-        ("Inbox Reach II", "Posteingangs-Reichweite II"), // 93 Spam Mails
-        ("Farm Efficiency II", "Farm-Effizienz II"), // 94 Goldselling
-        ("Crack Speed II", "Knacktempo II"), // 95 Cracked Passwords
-        ("Node Count II", "Knotenzahl II"), // 96 Botnet
-        ("Payload II", "Nutzlast II"), // 97 Trojan Attacks
-        ("Transaction Volume II", "Transaktionsvolumen II"), // 98 Credit Card Fraud
-        ("Transfer Speed II", "Überweisungstempo II"), // 99 Bank Account Hacks
+        ("Hash Power I", "Hash-Power I"), // 90 Bitcoin Mining
+        ("Burn Speed I", "Brenntempo I"), // 91 CD Copies
+        ("Reach Boost I", "Reichweiten-Boost I"), // 92 Social Media Hacks
+        ("Inbox Reach I", "Posteingangs-Reichweite I"), // 93 Spam Mails
+        ("Farm Efficiency I", "Farm-Effizienz I"), // 94 Goldselling
+        ("Crack Speed I", "Knacktempo I"), // 95 Cracked Passwords
+        ("Node Count I", "Knotenzahl I"), // 96 Botnet
+        ("Payload I", "Nutzlast I"), // 97 Trojan Attacks
+        ("Transaction Volume I", "Transaktionsvolumen I"), // 98 Credit Card Fraud
+        ("Transfer Speed I", "Überweisungstempo I"), // 99 Bank Account Hacks
         ("Increased Bandwidth I", "Erhöhte Bandbreite I"), // 100 all businesses
-        ("Hardware Wallet", "Hardware-Wallet"), // 101 Bitcoin Mining
-        ("Keygen Music", "Keygen-Musik"), // 102 CD Copies
-        ("Verified Badge", "Verifiziert-Häkchen"), // 103 Social Media Hacks
-        ("Mass Mailer", "Massenversender"), // 104 Spam Mails
-        ("Account Boosting", "Account-Boosting"), // 105 Goldselling
-        ("Birthday Guesser", "Geburtstags-Rater"), // 106 Cracked Passwords
-        ("Bot Herders", "Bot-Hirten"), // 107 Botnet
-        ("Rootkit", "Rootkit"), // 108 Trojan Attacks
-        ("Contactless Reader", "Kontaktlos-Leser"), // 109 Credit Card Fraud
-        ("Offshore Relay", "Offshore-Umleitung"), // 110 Bank Account Hacks
+        ("Whitepaper Hype", "Whitepaper-Hype"), // 101 Bitcoin Mining
+        ("Crack Intro Demos", "Crack-Intro-Demos"), // 102 CD Copies
+        ("Meme Factory", "Meme-Fabrik"), // 103 Social Media Hacks
+        ("Subject Line Magic", "Betreffzeilen-Magie"), // 104 Spam Mails
+        ("Instant Delivery", "Sofortlieferung"), // 105 Goldselling
+        ("Hash Cracker", "Hash-Knacker"), // 106 Cracked Passwords
+        ("Botnet For Rent", "Botnetz zu vermieten"), // 107 Botnet
+        ("Browser Toolbar", "Browser-Toolbar"), // 108 Trojan Attacks
+        ("Gift Card Laundry", "Geschenkkarten-Wäsche"), // 109 Credit Card Fraud
+        ("Crypto Exit", "Krypto-Ausstieg"), // 110 Bank Account Hacks
         ("Increased Bandwidth II", "Erhöhte Bandbreite II"), // 111 all businesses
-        ("Whitepaper Hype", "Whitepaper-Hype"), // 112 Bitcoin Mining
-        ("Crack Intro Demos", "Crack-Intro-Demos"), // 113 CD Copies
-        ("Meme Factory", "Meme-Fabrik"), // 114 Social Media Hacks
-        ("Subject Line Magic", "Betreffzeilen-Magie"), // 115 Spam Mails
-        ("Instant Delivery", "Sofortlieferung"), // 116 Goldselling
-        ("Hash Cracker", "Hash-Knacker"), // 117 Cracked Passwords
-        ("Botnet For Rent", "Botnetz zu vermieten"), // 118 Botnet
-        ("Browser Toolbar", "Browser-Toolbar"), // 119 Trojan Attacks
-        ("Gift Card Laundry", "Geschenkkarten-Wäsche"), // 120 Credit Card Fraud
-        ("Crypto Exit", "Krypto-Ausstieg"), // 121 Bank Account Hacks
+        ("Mining Rig Fans", "Mining-Rig-Lüfter"), // 112 Bitcoin Mining
+        ("Cover Scanner", "Cover-Scanner"), // 113 CD Copies
+        ("Bot Comments", "Bot-Kommentare"), // 114 Social Media Hacks
+        ("Fake Coupons", "Falsche Gutscheine"), // 115 Spam Mails
+        ("Farming Routes", "Farmrouten"), // 116 Goldselling
+        ("Password Hints", "Passwort-Hinweise"), // 117 Cracked Passwords
+        ("Sleeper Nodes", "Schläfer-Knoten"), // 118 Botnet
+        ("Fake Game Patch", "Falscher Spiele-Patch"), // 119 Trojan Attacks
+        ("Receipt Printer", "Belegdrucker"), // 120 Credit Card Fraud
+        ("Cent Rounding", "Cent-Rundung"), // 121 Bank Account Hacks
         ("Increased Bandwidth III", "Erhöhte Bandbreite III"), // 122 all businesses
-        ("Altcoin Portfolio", "Altcoin-Portfolio"), // 123 Bitcoin Mining
-        ("DVD Upgrade", "DVD-Upgrade"), // 124 CD Copies
-        ("Influencer Takeover", "Influencer-Übernahme"), // 125 Social Media Hacks
-        ("ALL CAPS URGENT", "GANZ DRINGEND"), // 126 Spam Mails
-        ("Auction House Sniper", "Auktionshaus-Sniper"), // 127 Goldselling
-        ("Shoulder Surfing", "Über-die-Schulter-Schauen"), // 128 Cracked Passwords
-        ("Smart Light Bulbs", "Smarte Glühbirnen"), // 129 Botnet
-        ("Driver Update Scam", "Treiber-Update-Trick"), // 130 Trojan Attacks
-        ("Hologram Printer", "Hologramm-Drucker"), // 131 Credit Card Fraud
-        ("Insider Terminal", "Insider-Terminal"), // 132 Bank Account Hacks
+        ("Wallet Backup", "Wallet-Backup"), // 123 Bitcoin Mining
+        ("Jewel Cases", "CD-Hüllen"), // 124 CD Copies
+        ("Hacked Selfie Stick", "Gehackter Selfie-Stick"), // 125 Social Media Hacks
+        ("Image Spam", "Bild-Spam"), // 126 Spam Mails
+        ("Discount Weekends", "Rabatt-Wochenenden"), // 127 Goldselling
+        ("Default Passwords", "Standardpasswörter"), // 128 Cracked Passwords
+        ("Printer Zombies", "Drucker-Zombies"), // 129 Botnet
+        ("Greeting Card Virus", "Grußkarten-Virus"), // 130 Trojan Attacks
+        ("Card Testing Bots", "Kartentest-Bots"), // 131 Credit Card Fraud
+        ("Transaction Replay", "Überweisungs-Wiederholung"), // 132 Bank Account Hacks
         ("Increased Bandwidth IV", "Erhöhte Bandbreite IV"), // 133 all businesses
-        ("Hash Power III", "Hash-Power III"), // 134 Bitcoin Mining
-        ("Burn Speed III", "Brenntempo III"), // 135 CD Copies
-        ("Reach Boost III", "Reichweiten-Boost III"), // 136 Social Media Hacks
-        ("Inbox Reach III", "Posteingangs-Reichweite III"), // 137 Spam Mails
-        ("Farm Efficiency III", "Farm-Effizienz III"), // 138 Goldselling
-        ("Crack Speed III", "Knacktempo III"), // 139 Cracked Passwords
-        ("Node Count III", "Knotenzahl III"), // 140 Botnet
-        ("Payload III", "Nutzlast III"), // 141 Trojan Attacks
-        ("Transaction Volume III", "Transaktionsvolumen III"), // 142 Credit Card Fraud
-        ("Transfer Speed III", "Überweisungstempo III"), // 143 Bank Account Hacks
+        ("Halving Party", "Halving-Party"), // 134 Bitcoin Mining
+        ("Mail Order Catalog", "Bestellkatalog"), // 135 CD Copies
+        ("Trend Forecast", "Trendprognose"), // 136 Social Media Hacks
+        ("Reply-All Storm", "Allen-Antworten-Sturm"), // 137 Spam Mails
+        ("VIP Buyers", "VIP-Käufer"), // 138 Goldselling
+        ("Cracking Contest", "Knack-Wettbewerb"), // 139 Cracked Passwords
+        ("Smart Doorbells", "Smarte Türklingeln"), // 140 Botnet
+        ("Autorun Trick", "Autorun-Trick"), // 141 Trojan Attacks
+        ("Loyalty Card Clones", "Kundenkarten-Klone"), // 142 Credit Card Fraud
+        ("Fake Wire Receipts", "Falsche Überweisungsbelege"), // 143 Bank Account Hacks
         ("Increased Bandwidth V", "Erhöhte Bandbreite V"), // 144 all businesses
-        ("HODL Strategy", "HODL-Strategie"), // 145 Bitcoin Mining
-        ("Tower Of Burners", "Brennerturm"), // 146 CD Copies
-        ("Viral Chain Letter", "Viraler Kettenbrief"), // 147 Social Media Hacks
-        ("Long Lost Uncle", "Lange verschollener Onkel"), // 148 Spam Mails
-        ("Server Hopping", "Server-Hopping"), // 149 Goldselling
-        ("GPU Cluster", "GPU-Cluster"), // 150 Cracked Passwords
-        ("Self-Spreading Worm", "Selbstverbreitender Wurm"), // 151 Botnet
-        ("Polymorphic Code", "Polymorpher Code"), // 152 Trojan Attacks
-        ("Cash Back Scheme", "Cashback-Masche"), // 153 Credit Card Fraud
-        ("ATM Jackpotting", "Geldautomaten-Jackpot"), // 154 Bank Account Hacks
+        ("Altcoin Portfolio", "Altcoin-Portfolio"), // 145 Bitcoin Mining
+        ("DVD Upgrade", "DVD-Upgrade"), // 146 CD Copies
+        ("Influencer Takeover", "Influencer-Übernahme"), // 147 Social Media Hacks
+        ("ALL CAPS URGENT", "GANZ DRINGEND"), // 148 Spam Mails
+        ("Auction House Sniper", "Auktionshaus-Sniper"), // 149 Goldselling
+        ("Shoulder Surfing", "Über-die-Schulter-Schauen"), // 150 Cracked Passwords
+        ("Smart Light Bulbs", "Smarte Glühbirnen"), // 151 Botnet
+        ("Driver Update Scam", "Treiber-Update-Trick"), // 152 Trojan Attacks
+        ("Hologram Printer", "Hologramm-Drucker"), // 153 Credit Card Fraud
+        ("Insider Terminal", "Insider-Terminal"), // 154 Bank Account Hacks
         ("Increased Bandwidth VI", "Erhöhte Bandbreite VI"), // 155 all businesses
-        ("Mining Container", "Mining-Container"), // 156 Bitcoin Mining
-        ("Label Printer", "Etikettendrucker"), // 157 CD Copies
-        ("Story Filters", "Story-Filter"), // 158 Social Media Hacks
-        ("Open Relay Servers", "Offene Relay-Server"), // 159 Spam Mails
-        ("Gold Bundles", "Goldpakete"), // 160 Goldselling
-        ("Leaked Databases", "Geleakte Datenbanken"), // 161 Cracked Passwords
-        ("Baby Monitor Nodes", "Babyphone-Knoten"), // 162 Botnet
-        ("Macro Documents", "Makro-Dokumente"), // 163 Trojan Attacks
-        ("Platinum Card Clones", "Platinkarten-Klone"), // 164 Credit Card Fraud
-        ("Ledger Rewrite", "Kontobuch-Umschreibung"), // 165 Bank Account Hacks
+        ("HODL Strategy", "HODL-Strategie"), // 156 Bitcoin Mining
+        ("Tower Of Burners", "Brennerturm"), // 157 CD Copies
+        ("Viral Chain Letter", "Viraler Kettenbrief"), // 158 Social Media Hacks
+        ("Long Lost Uncle", "Lange verschollener Onkel"), // 159 Spam Mails
+        ("Server Hopping", "Server-Hopping"), // 160 Goldselling
+        ("GPU Cluster", "GPU-Cluster"), // 161 Cracked Passwords
+        ("Self-Spreading Worm", "Selbstverbreitender Wurm"), // 162 Botnet
+        ("Polymorphic Code", "Polymorpher Code"), // 163 Trojan Attacks
+        ("Cash Back Scheme", "Cashback-Masche"), // 164 Credit Card Fraud
+        ("ATM Jackpotting", "Geldautomaten-Jackpot"), // 165 Bank Account Hacks
         ("Increased Bandwidth VII", "Erhöhte Bandbreite VII"), // 166 all businesses
-        ("Volcano Power", "Vulkanstrom"), // 167 Bitcoin Mining
-        ("Warez Forum", "Warez-Forum"), // 168 CD Copies
-        ("Fake Giveaways", "Fake-Gewinnspiele"), // 169 Social Media Hacks
-        ("Personalized Spam", "Personalisierter Spam"), // 170 Spam Mails
-        ("Loyalty Discount", "Treuerabatt"), // 171 Goldselling
-        ("Social Engineering", "Soziale Manipulation"), // 172 Cracked Passwords
-        ("Traffic Flood", "Datenflut"), // 173 Botnet
-        ("USB Stick Drop", "USB-Stick-Köder"), // 174 Trojan Attacks
-        ("Chargeback Trick", "Rückbuchungs-Trick"), // 175 Credit Card Fraud
-        ("Salami Slicing", "Salamitaktik"), // 176 Bank Account Hacks
+        ("Mining Container", "Mining-Container"), // 167 Bitcoin Mining
+        ("Label Printer", "Etikettendrucker"), // 168 CD Copies
+        ("Story Filters", "Story-Filter"), // 169 Social Media Hacks
+        ("Open Relay Servers", "Offene Relay-Server"), // 170 Spam Mails
+        ("Gold Bundles", "Goldpakete"), // 171 Goldselling
+        ("Leaked Databases", "Geleakte Datenbanken"), // 172 Cracked Passwords
+        ("Baby Monitor Nodes", "Babyphone-Knoten"), // 173 Botnet
+        ("Macro Documents", "Makro-Dokumente"), // 174 Trojan Attacks
+        ("Platinum Card Clones", "Platinkarten-Klone"), // 175 Credit Card Fraud
+        ("Ledger Rewrite", "Kontobuch-Umschreibung"), // 176 Bank Account Hacks
         ("Increased Bandwidth VIII", "Erhöhte Bandbreite VIII"), // 177 all businesses
-        ("Hash Power IV", "Hash-Power IV"), // 178 Bitcoin Mining
-        ("Burn Speed IV", "Brenntempo IV"), // 179 CD Copies
-        ("Reach Boost IV", "Reichweiten-Boost IV"), // 180 Social Media Hacks
-        ("Inbox Reach IV", "Posteingangs-Reichweite IV"), // 181 Spam Mails
-        ("Farm Efficiency IV", "Farm-Effizienz IV"), // 182 Goldselling
-        ("Crack Speed IV", "Knacktempo IV"), // 183 Cracked Passwords
-        ("Node Count IV", "Knotenzahl IV"), // 184 Botnet
-        ("Payload IV", "Nutzlast IV"), // 185 Trojan Attacks
-        ("Transaction Volume IV", "Transaktionsvolumen IV"), // 186 Credit Card Fraud
-        ("Transfer Speed IV", "Überweisungstempo IV"), // 187 Bank Account Hacks
+        ("Hash Power II", "Hash-Power II"), // 178 Bitcoin Mining
+        ("Burn Speed II", "Brenntempo II"), // 179 CD Copies
+        ("Reach Boost II", "Reichweiten-Boost II"), // 180 Social Media Hacks
+        ("Inbox Reach II", "Posteingangs-Reichweite II"), // 181 Spam Mails
+        ("Farm Efficiency II", "Farm-Effizienz II"), // 182 Goldselling
+        ("Crack Speed II", "Knacktempo II"), // 183 Cracked Passwords
+        ("Node Count II", "Knotenzahl II"), // 184 Botnet
+        ("Payload II", "Nutzlast II"), // 185 Trojan Attacks
+        ("Transaction Volume II", "Transaktionsvolumen II"), // 186 Credit Card Fraud
+        ("Transfer Speed II", "Überweisungstempo II"), // 187 Bank Account Hacks
         ("Increased Bandwidth IX", "Erhöhte Bandbreite IX"), // 188 all businesses
-        ("To The Moon", "Zum Mond"), // 189 Bitcoin Mining
-        ("Flea Market Network", "Flohmarkt-Netzwerk"), // 190 CD Copies
-        ("Comment Army", "Kommentar-Armee"), // 191 Social Media Hacks
-        ("Newsletter Network", "Newsletter-Netzwerk"), // 192 Spam Mails
-        ("Bot Army", "Bot-Armee"), // 193 Goldselling
-        ("Security Question Hack", "Sicherheitsfragen-Hack"), // 194 Cracked Passwords
-        ("Encrypted Channels", "Verschlüsselte Kanäle"), // 195 Botnet
-        ("Zero Day Exploit", "Zero-Day-Lücke"), // 196 Trojan Attacks
-        ("Shell Companies", "Briefkastenfirmen"), // 197 Credit Card Fraud
-        ("Vault Network", "Tresornetz"), // 198 Bank Account Hacks
+        ("Volcano Power", "Vulkanstrom"), // 189 Bitcoin Mining
+        ("Warez Forum", "Warez-Forum"), // 190 CD Copies
+        ("Fake Giveaways", "Fake-Gewinnspiele"), // 191 Social Media Hacks
+        ("Personalized Spam", "Personalisierter Spam"), // 192 Spam Mails
+        ("Loyalty Discount", "Treuerabatt"), // 193 Goldselling
+        ("Social Engineering", "Soziale Manipulation"), // 194 Cracked Passwords
+        ("Traffic Flood", "Datenflut"), // 195 Botnet
+        ("USB Stick Drop", "USB-Stick-Köder"), // 196 Trojan Attacks
+        ("Chargeback Trick", "Rückbuchungs-Trick"), // 197 Credit Card Fraud
+        ("Salami Slicing", "Salamitaktik"), // 198 Bank Account Hacks
         ("Increased Bandwidth MAX", "Erhöhte Bandbreite MAX"), // 199 all businesses
-        ("Diamond Hands", "Diamanthände"), // 200 Bitcoin Mining
-        ("Blu-ray Age", "Blu-ray-Zeitalter"), // 201 CD Copies
-        ("Deepfake Selfies", "Deepfake-Selfies"), // 202 Social Media Hacks
-        ("Fake Invoice Wave", "Falsche Rechnungswelle"), // 203 Spam Mails
-        ("Forum Ads", "Forenwerbung"), // 204 Goldselling
-        ("Master Password", "Masterpasswort"), // 205 Cracked Passwords
-        ("Smart TV Swarm", "Smart-TV-Schwarm"), // 206 Botnet
-        ("Stealth Mode", "Tarnmodus"), // 207 Trojan Attacks
-        ("Card Factory", "Kartenfabrik"), // 208 Credit Card Fraud
-        ("Central Bank Backdoor", "Zentralbank-Hintertür"), // 209 Bank Account Hacks
+        ("To The Moon", "Zum Mond"), // 200 Bitcoin Mining
+        ("Flea Market Network", "Flohmarkt-Netzwerk"), // 201 CD Copies
+        ("Comment Army", "Kommentar-Armee"), // 202 Social Media Hacks
+        ("Newsletter Network", "Newsletter-Netzwerk"), // 203 Spam Mails
+        ("Bot Army", "Bot-Armee"), // 204 Goldselling
+        ("Security Question Hack", "Sicherheitsfragen-Hack"), // 205 Cracked Passwords
+        ("Encrypted Channels", "Verschlüsselte Kanäle"), // 206 Botnet
+        ("Zero Day Exploit", "Zero-Day-Lücke"), // 207 Trojan Attacks
+        ("Shell Companies", "Briefkastenfirmen"), // 208 Credit Card Fraud
+        ("Vault Network", "Tresornetz"), // 209 Bank Account Hacks
         ("CPU Overclock I", "CPU Übertaktung I"), // 210 all businesses
-        ("Crypto Conference", "Krypto-Konferenz"), // 211 Bitcoin Mining
-        ("Release Group Fame", "Release-Gruppen-Ruhm"), // 212 CD Copies
-        ("Trending Algorithm", "Trend-Algorithmus"), // 213 Social Media Hacks
-        ("Dear Friend Template", "Lieber-Freund-Vorlage"), // 214 Spam Mails
-        ("Economy Manipulation", "Wirtschaftsmanipulation"), // 215 Goldselling
-        ("Two Factor Bypass", "Zwei-Faktor-Umgehung"), // 216 Cracked Passwords
-        ("Million Node Mesh", "Millionen-Knoten-Netz"), // 217 Botnet
-        ("Kernel Access", "Kernel-Zugriff"), // 218 Trojan Attacks
-        ("Black Card Access", "Zugang zur Black Card"), // 219 Credit Card Fraud
-        ("Ghost Accounts", "Geisterkonten"), // 220 Bank Account Hacks
+        ("Diamond Hands", "Diamanthände"), // 211 Bitcoin Mining
+        ("Blu-ray Age", "Blu-ray-Zeitalter"), // 212 CD Copies
+        ("Deepfake Selfies", "Deepfake-Selfies"), // 213 Social Media Hacks
+        ("Fake Invoice Wave", "Falsche Rechnungswelle"), // 214 Spam Mails
+        ("Forum Ads", "Forenwerbung"), // 215 Goldselling
+        ("Master Password", "Masterpasswort"), // 216 Cracked Passwords
+        ("Smart TV Swarm", "Smart-TV-Schwarm"), // 217 Botnet
+        ("Stealth Mode", "Tarnmodus"), // 218 Trojan Attacks
+        ("Card Factory", "Kartenfabrik"), // 219 Credit Card Fraud
+        ("Central Bank Backdoor", "Zentralbank-Hintertür"), // 220 Bank Account Hacks
         ("CPU Overclock II", "CPU Übertaktung II"), // 221 all businesses
-        ("Hash Power V", "Hash-Power V"), // 222 Bitcoin Mining
-        ("Burn Speed V", "Brenntempo V"), // 223 CD Copies
-        ("Reach Boost V", "Reichweiten-Boost V"), // 224 Social Media Hacks
-        ("Inbox Reach V", "Posteingangs-Reichweite V"), // 225 Spam Mails
-        ("Farm Efficiency V", "Farm-Effizienz V"), // 226 Goldselling
-        ("Crack Speed V", "Knacktempo V"), // 227 Cracked Passwords
-        ("Node Count V", "Knotenzahl V"), // 228 Botnet
-        ("Payload V", "Nutzlast V"), // 229 Trojan Attacks
-        ("Transaction Volume V", "Transaktionsvolumen V"), // 230 Credit Card Fraud
-        ("Transfer Speed V", "Überweisungstempo V"), // 231 Bank Account Hacks
+        ("Crypto Conference", "Krypto-Konferenz"), // 222 Bitcoin Mining
+        ("Release Group Fame", "Release-Gruppen-Ruhm"), // 223 CD Copies
+        ("Trending Algorithm", "Trend-Algorithmus"), // 224 Social Media Hacks
+        ("Dear Friend Template", "Lieber-Freund-Vorlage"), // 225 Spam Mails
+        ("Economy Manipulation", "Wirtschaftsmanipulation"), // 226 Goldselling
+        ("Two Factor Bypass", "Zwei-Faktor-Umgehung"), // 227 Cracked Passwords
+        ("Million Node Mesh", "Millionen-Knoten-Netz"), // 228 Botnet
+        ("Kernel Access", "Kernel-Zugriff"), // 229 Trojan Attacks
+        ("Black Card Access", "Zugang zur Black Card"), // 230 Credit Card Fraud
+        ("Ghost Accounts", "Geisterkonten"), // 231 Bank Account Hacks
         ("CPU Overclock III", "CPU Übertaktung III"), // 232 all businesses
         ("Satoshi's Notes", "Satoshis Notizen"), // 233 Bitcoin Mining
         ("Scene Legends", "Szenelegenden"), // 234 CD Copies
@@ -334,16 +334,16 @@ internal static class HackerNames
         ("Card Master", "Kartenmeister"), // 274 Credit Card Fraud
         ("Own The Ledger", "Herr des Hauptbuchs"), // 275 Bank Account Hacks
         ("CPU Overclock VII", "CPU Übertaktung VII"), // 276 all businesses
-        ("Hash Power VI", "Hash-Power VI"), // 277 Bitcoin Mining
-        ("Burn Speed VI", "Brenntempo VI"), // 278 CD Copies
-        ("Reach Boost VI", "Reichweiten-Boost VI"), // 279 Social Media Hacks
-        ("Inbox Reach VI", "Posteingangs-Reichweite VI"), // 280 Spam Mails
-        ("Farm Efficiency VI", "Farm-Effizienz VI"), // 281 Goldselling
-        ("Crack Speed VI", "Knacktempo VI"), // 282 Cracked Passwords
-        ("Node Count VI", "Knotenzahl VI"), // 283 Botnet
-        ("Payload VI", "Nutzlast VI"), // 284 Trojan Attacks
-        ("Transaction Volume VI", "Transaktionsvolumen VI"), // 285 Credit Card Fraud
-        ("Transfer Speed VI", "Überweisungstempo VI"), // 286 Bank Account Hacks
+        ("Hash Power III", "Hash-Power III"), // 277 Bitcoin Mining
+        ("Burn Speed III", "Brenntempo III"), // 278 CD Copies
+        ("Reach Boost III", "Reichweiten-Boost III"), // 279 Social Media Hacks
+        ("Inbox Reach III", "Posteingangs-Reichweite III"), // 280 Spam Mails
+        ("Farm Efficiency III", "Farm-Effizienz III"), // 281 Goldselling
+        ("Crack Speed III", "Knacktempo III"), // 282 Cracked Passwords
+        ("Node Count III", "Knotenzahl III"), // 283 Botnet
+        ("Payload III", "Nutzlast III"), // 284 Trojan Attacks
+        ("Transaction Volume III", "Transaktionsvolumen III"), // 285 Credit Card Fraud
+        ("Transfer Speed III", "Überweisungstempo III"), // 286 Bank Account Hacks
         ("CPU Overclock MAX", "CPU Übertaktung MAX"), // 287 all businesses
     ];
 
@@ -450,5 +450,35 @@ internal static class HackerNames
         ("Plastic Emperor", "Plastikkaiser"), // 97 Credit Card Fraud
         ("Lord Of Ledgers", "Herr der Konten"), // 98 Bank Account Hacks
         ("Profit Boost MAX", "Profit Boost MAX"), // 99 all profits
+    ];
+
+    /// <summary>What each upgrade row is about: the business position 0-9, or -1 for every business of the line.</summary>
+    internal static readonly int[] UpgradeTargets =
+    [
+        0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, // 0
+        9, -1, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, // 20
+        6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, // 40
+        4, 5, 6, 7, 8, 9, -1, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, // 60
+        1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, // 80
+        -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, // 100
+        8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, // 120
+        6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, // 140
+        4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, // 160
+        2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, // 180
+        0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, // 200
+        9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, // 220
+        7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, // 240
+        5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, // 260
+        3, 4, 5, 6, 7, 8, 9, -1, // 280
+    ];
+
+    /// <summary>What each investment row is about: the business position 0-9, -1 all profits, -2 investor effectiveness.</summary>
+    internal static readonly int[] InvestmentTargets =
+    [
+        -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, // 0
+        8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, // 20
+        6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, // 40
+        4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, // 60
+        2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, // 80
     ];
 }

@@ -101,367 +101,367 @@ internal static class QuexelNames
         ("Silicon Wafers", "Siliziumwafer"), // 41 Processor Development
         ("Liquid Helium", "Flüssiges Helium"), // 42 Quantum Computer
         ("Quexely Booster III", "Quexely Booster III"), // 43 all businesses
-        ("Content Calendar I", "Redaktionsplan I"), // 44 Blog
-        ("Stream Quality I", "Streamqualität I"), // 45 Let's Play
-        ("Framework Update I", "Framework-Update I"), // 46 Website
-        ("Monetization Tweak I", "Monetarisierungs-Tweak I"), // 47 Freemium Game
-        ("Conversion Rate I", "Konversionsrate I"), // 48 Onlineshop
-        ("Release Candidate I", "Release Candidate I"), // 49 Software Project
-        ("Patch Day I", "Patchday I"), // 50 MMORPG
-        ("Rack Expansion I", "Rack-Erweiterung I"), // 51 Server Farm
-        ("Die Shrink I", "Die-Shrink I"), // 52 Processor Development
-        ("Qubit Stability I", "Qubit-Stabilität I"), // 53 Quantum Computer
+        ("Dark Mode Theme", "Dark-Mode-Design"), // 44 Blog
+        ("Green Screen", "Greenscreen"), // 45 Let's Play
+        ("CSS Makeover", "CSS-Makeover"), // 46 Website
+        ("Cute Mascot", "Süßes Maskottchen"), // 47 Freemium Game
+        ("Customer Reviews", "Kundenbewertungen"), // 48 Onlineshop
+        ("Unit Tests", "Unit-Tests"), // 49 Software Project
+        ("Auction House", "Auktionshaus"), // 50 MMORPG
+        ("Load Balancer", "Lastverteiler"), // 51 Server Farm
+        ("Smaller Transistors", "Kleinere Transistoren"), // 52 Processor Development
+        ("Entanglement", "Verschränkung"), // 53 Quantum Computer
         ("Quexely Booster IV", "Quexely Booster IV"), // 54 all businesses
-        ("Dark Mode Theme", "Dark-Mode-Design"), // 55 Blog
-        ("Green Screen", "Greenscreen"), // 56 Let's Play
-        ("CSS Makeover", "CSS-Makeover"), // 57 Website
-        ("Cute Mascot", "Süßes Maskottchen"), // 58 Freemium Game
-        ("Customer Reviews", "Kundenbewertungen"), // 59 Onlineshop
-        ("Unit Tests", "Unit-Tests"), // 60 Software Project
-        ("Auction House", "Auktionshaus"), // 61 MMORPG
-        ("Load Balancer", "Lastverteiler"), // 62 Server Farm
-        ("Smaller Transistors", "Kleinere Transistoren"), // 63 Processor Development
-        ("Entanglement", "Verschränkung"), // 64 Quantum Computer
+        ("Typo Hunter", "Tippfehlerjäger"), // 55 Blog
+        ("Subscribe Button", "Abo-Knopf"), // 56 Let's Play
+        ("Responsive Design", "Responsives Design"), // 57 Website
+        ("Push Notifications", "Push-Benachrichtigungen"), // 58 Freemium Game
+        ("One-Click Checkout", "Ein-Klick-Kasse"), // 59 Onlineshop
+        ("Stack Overflow Answers", "Stack-Overflow-Hilfe"), // 60 Software Project
+        ("Raid Boss", "Raid-Boss"), // 61 MMORPG
+        ("Raised Floor", "Doppelboden"), // 62 Server Farm
+        ("Instruction Set", "Befehlssatz"), // 63 Processor Development
+        ("Error Correction", "Fehlerkorrektur"), // 64 Quantum Computer
         ("Quexely Booster V", "Quexely Booster V"), // 65 all businesses
-        ("Typo Hunter", "Tippfehlerjäger"), // 66 Blog
-        ("Subscribe Button", "Abo-Knopf"), // 67 Let's Play
-        ("Responsive Design", "Responsives Design"), // 68 Website
-        ("Push Notifications", "Push-Benachrichtigungen"), // 69 Freemium Game
-        ("One-Click Checkout", "Ein-Klick-Kasse"), // 70 Onlineshop
-        ("Stack Overflow Answers", "Stack-Overflow-Hilfe"), // 71 Software Project
-        ("Raid Boss", "Raid-Boss"), // 72 MMORPG
-        ("Raised Floor", "Doppelboden"), // 73 Server Farm
-        ("Instruction Set", "Befehlssatz"), // 74 Processor Development
-        ("Error Correction", "Fehlerkorrektur"), // 75 Quantum Computer
+        ("Weekly Newsletter", "Wöchentlicher Newsletter"), // 66 Blog
+        ("Thumbnail Face", "Thumbnail-Grimasse"), // 67 Let's Play
+        ("Custom Domain", "Eigene Domain"), // 68 Website
+        ("Gem Store", "Edelstein-Shop"), // 69 Freemium Game
+        ("Gift Cards", "Geschenkkarten"), // 70 Onlineshop
+        ("Agile Sprint", "Agiler Sprint"), // 71 Software Project
+        ("Mount Collection", "Reittier-Sammlung"), // 72 MMORPG
+        ("Redundant Power", "Redundante Stromversorgung"), // 73 Server Farm
+        ("Branch Prediction", "Sprungvorhersage"), // 74 Processor Development
+        ("Dilution Fridge", "Mischkryostat"), // 75 Quantum Computer
         ("Quexely Booster VI", "Quexely Booster VI"), // 76 all businesses
         ("Quexely Booster VII", "Quexely Booster VII"), // 77 all businesses
         ("Quexely Booster VIII", "Quexely Booster VIII"), // 78 all businesses
-        ("Weekly Newsletter", "Wöchentlicher Newsletter"), // 79 Blog
-        ("Thumbnail Face", "Thumbnail-Grimasse"), // 80 Let's Play
+        ("Listicle Factory", "Listicle-Fabrik"), // 79 Blog
+        ("Speedrun Attempt", "Speedrun-Versuch"), // 80 Let's Play
         ("Quexely Booster IX", "Quexely Booster IX"), // 81 all businesses
-        ("Custom Domain", "Eigene Domain"), // 82 Website
-        ("Gem Store", "Edelstein-Shop"), // 83 Freemium Game
+        ("Contact Form", "Kontaktformular"), // 82 Website
+        ("Skip Timer", "Timer überspringen"), // 83 Freemium Game
         ("Quexely Booster X", "Quexely Booster X"), // 84 all businesses
-        ("Gift Cards", "Geschenkkarten"), // 85 Onlineshop
-        ("Agile Sprint", "Agiler Sprint"), // 86 Software Project
+        ("Discount Codes", "Rabattcodes"), // 85 Onlineshop
+        ("Pair Programming", "Pair-Programming"), // 86 Software Project
         ("Superclocking I", "Superclocking I"), // 87 all businesses
-        ("Mount Collection", "Reittier-Sammlung"), // 88 MMORPG
-        ("Redundant Power", "Redundante Stromversorgung"), // 89 Server Farm
+        ("Guild Halls", "Gildenhallen"), // 88 MMORPG
+        ("Fiber Uplink", "Glasfaser-Anbindung"), // 89 Server Farm
         ("Superclocking II", "Superclocking II"), // 90 all businesses
-        ("Branch Prediction", "Sprungvorhersage"), // 91 Processor Development
-        ("Dilution Fridge", "Mischkryostat"), // 92 Quantum Computer
+        ("Extra Cache", "Mehr Cache"), // 91 Processor Development
+        ("Quantum Gates", "Quantengatter"), // 92 Quantum Computer
         ("Superclocking III", "Superclocking III"), // 93 all businesses
         ("Superclocking IV", "Superclocking IV"), // 94 all businesses
-        ("Listicle Factory", "Listicle-Fabrik"), // 95 Blog
-        ("Speedrun Attempt", "Speedrun-Versuch"), // 96 Let's Play
-        ("Contact Form", "Kontaktformular"), // 97 Website
-        ("Skip Timer", "Timer überspringen"), // 98 Freemium Game
-        ("Discount Codes", "Rabattcodes"), // 99 Onlineshop
-        ("Pair Programming", "Pair-Programming"), // 100 Software Project
-        ("Guild Halls", "Gildenhallen"), // 101 MMORPG
-        ("Fiber Uplink", "Glasfaser-Anbindung"), // 102 Server Farm
-        ("Extra Cache", "Mehr Cache"), // 103 Processor Development
-        ("Quantum Gates", "Quantengatter"), // 104 Quantum Computer
+        ("SEO Wizardry", "SEO-Zauberei"), // 95 Blog
+        ("Chat Moderators", "Chat-Moderatoren"), // 96 Let's Play
+        ("Cookie Banner", "Cookie-Banner"), // 97 Website
+        ("Starter Pack", "Starterpaket"), // 98 Freemium Game
+        ("Wishlists", "Wunschlisten"), // 99 Onlineshop
+        ("Kanban Board", "Kanban-Tafel"), // 100 Software Project
+        ("PvP Arena", "PvP-Arena"), // 101 MMORPG
+        ("Blade Servers", "Blade-Server"), // 102 Server Farm
+        ("Hyperthreading", "Hyper-Threading"), // 103 Processor Development
+        ("Decoherence Shield", "Dekohärenz-Schild"), // 104 Quantum Computer
         ("Superclocking V", "Superclocking V"), // 105 all businesses
-        ("Content Calendar II", "Redaktionsplan II"), // 106 Blog
-        ("Stream Quality II", "Streamqualität II"), // 107 Let's Play
-        ("Framework Update II", "Framework-Update II"), // 108 Website
-        ("Monetization Tweak II", "Monetarisierungs-Tweak II"), // 109 Freemium Game
-        ("Conversion Rate II", "Konversionsrate II"), // 110 Onlineshop
-        ("Release Candidate II", "Release Candidate II"), // 111 Software Project
-        ("Patch Day II", "Patchday II"), // 112 MMORPG
+        ("Content Calendar I", "Redaktionsplan I"), // 106 Blog
+        ("Stream Quality I", "Streamqualität I"), // 107 Let's Play
+        ("Framework Update I", "Framework-Update I"), // 108 Website
+        ("Monetization Tweak I", "Monetarisierungs-Tweak I"), // 109 Freemium Game
+        ("Conversion Rate I", "Konversionsrate I"), // 110 Onlineshop
+        ("Release Candidate I", "Release Candidate I"), // 111 Software Project
+        ("Patch Day I", "Patchday I"), // 112 MMORPG
         ("Superclocking VI", "Superclocking VI"), // 113 all businesses
         ("Superclocking VII", "Superclocking VII"), // 114 all businesses
-        ("Rack Expansion II", "Rack-Erweiterung II"), // 115 Server Farm
-        ("Die Shrink II", "Die-Shrink II"), // 116 Processor Development
-        ("Qubit Stability II", "Qubit-Stabilität II"), // 117 Quantum Computer
+        ("Rack Expansion I", "Rack-Erweiterung I"), // 115 Server Farm
+        ("Die Shrink I", "Die-Shrink I"), // 116 Processor Development
+        ("Qubit Stability I", "Qubit-Stabilität I"), // 117 Quantum Computer
         ("Superclocking VIII", "Superclocking VIII"), // 118 all businesses
         ("Superclocking IX", "Superclocking IX"), // 119 all businesses
-        ("SEO Wizardry", "SEO-Zauberei"), // 120 Blog
-        ("Chat Moderators", "Chat-Moderatoren"), // 121 Let's Play
-        ("Cookie Banner", "Cookie-Banner"), // 122 Website
-        ("Starter Pack", "Starterpaket"), // 123 Freemium Game
-        ("Wishlists", "Wunschlisten"), // 124 Onlineshop
-        ("Kanban Board", "Kanban-Tafel"), // 125 Software Project
-        ("PvP Arena", "PvP-Arena"), // 126 MMORPG
-        ("Blade Servers", "Blade-Server"), // 127 Server Farm
-        ("Hyperthreading", "Hyper-Threading"), // 128 Processor Development
+        ("Hot Takes", "Steile Thesen"), // 120 Blog
+        ("Donation Alerts", "Spendenalarm"), // 121 Let's Play
+        ("Search Bar", "Suchleiste"), // 122 Website
+        ("Season Pass", "Season-Pass"), // 123 Freemium Game
+        ("Flash Sale", "Blitzangebot"), // 124 Onlineshop
+        ("Continuous Integration", "Kontinuierliche Integration"), // 125 Software Project
+        ("Dungeon Finder", "Dungeon-Finder"), // 126 MMORPG
+        ("Liquid Cooling", "Flüssigkühlung"), // 127 Server Farm
+        ("Multi Core Design", "Mehrkern-Design"), // 128 Processor Development
         ("Superclocking X", "Superclocking X"), // 129 all businesses
-        ("Decoherence Shield", "Dekohärenz-Schild"), // 130 Quantum Computer
-        ("Hot Takes", "Steile Thesen"), // 131 Blog
-        ("Donation Alerts", "Spendenalarm"), // 132 Let's Play
-        ("Search Bar", "Suchleiste"), // 133 Website
-        ("Season Pass", "Season-Pass"), // 134 Freemium Game
-        ("Flash Sale", "Blitzangebot"), // 135 Onlineshop
+        ("Quantum Supremacy", "Quantenüberlegenheit"), // 130 Quantum Computer
+        ("Cat Pictures", "Katzenbilder"), // 131 Blog
+        ("Merch Hoodies", "Merch-Hoodies"), // 132 Let's Play
+        ("Image Compression", "Bildkompression"), // 133 Website
+        ("Whale Watching", "Wal-Beobachtung"), // 134 Freemium Game
+        ("Recommendation Engine", "Empfehlungsmaschine"), // 135 Onlineshop
         ("Refactor Everything I", "Alles Überarbeiten I"), // 136 all businesses
-        ("Continuous Integration", "Kontinuierliche Integration"), // 137 Software Project
-        ("Dungeon Finder", "Dungeon-Finder"), // 138 MMORPG
-        ("Liquid Cooling", "Flüssigkühlung"), // 139 Server Farm
-        ("Multi Core Design", "Mehrkern-Design"), // 140 Processor Development
-        ("Quantum Supremacy", "Quantenüberlegenheit"), // 141 Quantum Computer
-        ("Cat Pictures", "Katzenbilder"), // 142 Blog
-        ("Merch Hoodies", "Merch-Hoodies"), // 143 Let's Play
-        ("Image Compression", "Bildkompression"), // 144 Website
-        ("Whale Watching", "Wal-Beobachtung"), // 145 Freemium Game
+        ("Bug Bounty", "Bug-Bounty"), // 137 Software Project
+        ("Crafting System", "Handwerkssystem"), // 138 MMORPG
+        ("Virtualization", "Virtualisierung"), // 139 Server Farm
+        ("Lithography Lasers", "Lithografie-Laser"), // 140 Processor Development
+        ("Qubit Array", "Qubit-Array"), // 141 Quantum Computer
+        ("Sponsored Posts", "Gesponserte Beiträge"), // 142 Blog
+        ("Fan Art Friday", "Fan-Art-Freitag"), // 143 Let's Play
+        ("Web Fonts", "Webfonts"), // 144 Website
+        ("Limited Skins", "Limitierte Skins"), // 145 Freemium Game
         ("Refactor Everything II", "Alles Überarbeiten II"), // 146 all businesses
-        ("Recommendation Engine", "Empfehlungsmaschine"), // 147 Onlineshop
-        ("Bug Bounty", "Bug-Bounty"), // 148 Software Project
-        ("Crafting System", "Handwerkssystem"), // 149 MMORPG
-        ("Virtualization", "Virtualisierung"), // 150 Server Farm
-        ("Lithography Lasers", "Lithografie-Laser"), // 151 Processor Development
-        ("Qubit Array", "Qubit-Array"), // 152 Quantum Computer
+        ("Loyalty Points", "Treuepunkte"), // 147 Onlineshop
+        ("Coffee Machine", "Kaffeemaschine"), // 148 Software Project
+        ("Epic Loot", "Epische Beute"), // 149 MMORPG
+        ("Diesel Generator", "Dieselgenerator"), // 150 Server Farm
+        ("Chip Binning", "Chip-Selektion"), // 151 Processor Development
+        ("Quantum Cloud Access", "Quanten-Cloud-Zugang"), // 152 Quantum Computer
         ("Refactor Everything III", "Alles Überarbeiten III"), // 153 all businesses
         ("Refactor Everything IV", "Alles Überarbeiten IV"), // 154 all businesses
-        ("Sponsored Posts", "Gesponserte Beiträge"), // 155 Blog
-        ("Fan Art Friday", "Fan-Art-Freitag"), // 156 Let's Play
-        ("Web Fonts", "Webfonts"), // 157 Website
-        ("Limited Skins", "Limitierte Skins"), // 158 Freemium Game
-        ("Loyalty Points", "Treuepunkte"), // 159 Onlineshop
-        ("Coffee Machine", "Kaffeemaschine"), // 160 Software Project
-        ("Epic Loot", "Epische Beute"), // 161 MMORPG
-        ("Diesel Generator", "Dieselgenerator"), // 162 Server Farm
-        ("Chip Binning", "Chip-Selektion"), // 163 Processor Development
-        ("Quantum Cloud Access", "Quanten-Cloud-Zugang"), // 164 Quantum Computer
+        ("Podcast Spin-off", "Podcast-Ableger"), // 155 Blog
+        ("Blind Playthrough", "Blinder Durchlauf"), // 156 Let's Play
+        ("CDN Connection", "CDN-Anbindung"), // 157 Website
+        ("Friend Invites", "Freundes-Einladungen"), // 158 Freemium Game
+        ("Same-Day Delivery", "Lieferung am selben Tag"), // 159 Onlineshop
+        ("Mechanical Keyboards", "Mechanische Tastaturen"), // 160 Software Project
+        ("Expansion Pack", "Erweiterungspaket"), // 161 MMORPG
+        ("Security Guards", "Wachpersonal"), // 162 Server Farm
+        ("Integrated Graphics", "Integrierte Grafik"), // 163 Processor Development
+        ("Topological Qubits", "Topologische Qubits"), // 164 Quantum Computer
         ("Refactor Everything V", "Alles Überarbeiten V"), // 165 all businesses
         ("Refactor Everything VI", "Alles Überarbeiten VI"), // 166 all businesses
-        ("Content Calendar III", "Redaktionsplan III"), // 167 Blog
-        ("Stream Quality III", "Streamqualität III"), // 168 Let's Play
-        ("Framework Update III", "Framework-Update III"), // 169 Website
-        ("Monetization Tweak III", "Monetarisierungs-Tweak III"), // 170 Freemium Game
-        ("Conversion Rate III", "Konversionsrate III"), // 171 Onlineshop
-        ("Release Candidate III", "Release Candidate III"), // 172 Software Project
-        ("Patch Day III", "Patchday III"), // 173 MMORPG
-        ("Rack Expansion III", "Rack-Erweiterung III"), // 174 Server Farm
-        ("Die Shrink III", "Die-Shrink III"), // 175 Processor Development
-        ("Qubit Stability III", "Qubit-Stabilität III"), // 176 Quantum Computer
+        ("Viral Tweet", "Viraler Tweet"), // 167 Blog
+        ("Soundboard", "Soundboard"), // 168 Let's Play
+        ("Landing Page", "Landingpage"), // 169 Website
+        ("Leaderboards", "Bestenlisten"), // 170 Freemium Game
+        ("Warehouse Robots", "Lagerroboter"), // 171 Onlineshop
+        ("Dual Monitors", "Zwei Monitore"), // 172 Software Project
+        ("Server Merge", "Serverzusammenlegung"), // 173 MMORPG
+        ("Hot Aisle Design", "Warmgang-Design"), // 174 Server Farm
+        ("Low Power Mode", "Stromsparmodus"), // 175 Processor Development
+        ("Quantum Encryption", "Quantenverschlüsselung"), // 176 Quantum Computer
         ("Refactor Everything VII", "Alles Überarbeiten VII"), // 177 all businesses
-        ("Podcast Spin-off", "Podcast-Ableger"), // 178 Blog
-        ("Blind Playthrough", "Blinder Durchlauf"), // 179 Let's Play
-        ("CDN Connection", "CDN-Anbindung"), // 180 Website
-        ("Friend Invites", "Freundes-Einladungen"), // 181 Freemium Game
-        ("Same-Day Delivery", "Lieferung am selben Tag"), // 182 Onlineshop
-        ("Mechanical Keyboards", "Mechanische Tastaturen"), // 183 Software Project
-        ("Expansion Pack", "Erweiterungspaket"), // 184 MMORPG
-        ("Security Guards", "Wachpersonal"), // 185 Server Farm
-        ("Integrated Graphics", "Integrierte Grafik"), // 186 Processor Development
-        ("Topological Qubits", "Topologische Qubits"), // 187 Quantum Computer
+        ("Ghostwriter", "Ghostwriter"), // 178 Blog
+        ("Let's Play Marathon", "Let's-Play-Marathon"), // 179 Let's Play
+        ("A/B Testing", "A/B-Tests"), // 180 Website
+        ("Guild Wars", "Gildenkriege"), // 181 Freemium Game
+        ("Return Policy", "Rückgaberecht"), // 182 Onlineshop
+        ("Open Source Fame", "Open-Source-Ruhm"), // 183 Software Project
+        ("Player Housing", "Spielerhäuser"), // 184 MMORPG
+        ("Solar Roof", "Solardach"), // 185 Server Farm
+        ("Heat Spreader", "Wärmeverteiler"), // 186 Processor Development
+        ("Tunneling Effect", "Tunneleffekt"), // 187 Quantum Computer
         ("Refactor Everything VIII", "Alles Überarbeiten VIII"), // 188 all businesses
-        ("Viral Tweet", "Viraler Tweet"), // 189 Blog
-        ("Soundboard", "Soundboard"), // 190 Let's Play
-        ("Landing Page", "Landingpage"), // 191 Website
-        ("Leaderboards", "Bestenlisten"), // 192 Freemium Game
-        ("Warehouse Robots", "Lagerroboter"), // 193 Onlineshop
-        ("Dual Monitors", "Zwei Monitore"), // 194 Software Project
-        ("Server Merge", "Serverzusammenlegung"), // 195 MMORPG
-        ("Hot Aisle Design", "Warmgang-Design"), // 196 Server Farm
-        ("Low Power Mode", "Stromsparmodus"), // 197 Processor Development
-        ("Quantum Encryption", "Quantenverschlüsselung"), // 198 Quantum Computer
+        ("Comment Moderation Bot", "Kommentar-Moderationsbot"), // 189 Blog
+        ("Retro Game Week", "Retro-Spielewoche"), // 190 Let's Play
+        ("Shiny Favicon", "Schickes Favicon"), // 191 Website
+        ("Tutorial Skip", "Tutorial überspringen"), // 192 Freemium Game
+        ("Size Guide", "Größentabelle"), // 193 Onlineshop
+        ("Linter Rules", "Linter-Regeln"), // 194 Software Project
+        ("Fishing Minigame", "Angel-Minispiel"), // 195 MMORPG
+        ("Hot Swap Bays", "Hot-Swap-Schächte"), // 196 Server Farm
+        ("Overclocking Headroom", "Übertaktungsreserve"), // 197 Processor Development
+        ("Quantum Random Numbers", "Quanten-Zufallszahlen"), // 198 Quantum Computer
         ("Refactor Everything IX", "Alles Überarbeiten IX"), // 199 all businesses
-        ("Ghostwriter", "Ghostwriter"), // 200 Blog
-        ("Let's Play Marathon", "Let's-Play-Marathon"), // 201 Let's Play
-        ("A/B Testing", "A/B-Tests"), // 202 Website
+        ("Photo Gallery", "Fotogalerie"), // 200 Blog
+        ("Co-Op Buddy", "Koop-Kumpel"), // 201 Let's Play
+        ("XML Sitemap", "XML-Sitemap"), // 202 Website
         ("Refactor Everything X", "Alles Überarbeiten X"), // 203 all businesses
-        ("Guild Wars", "Gildenkriege"), // 204 Freemium Game
-        ("Return Policy", "Rückgaberecht"), // 205 Onlineshop
-        ("Open Source Fame", "Open-Source-Ruhm"), // 206 Software Project
-        ("Player Housing", "Spielerhäuser"), // 207 MMORPG
-        ("Solar Roof", "Solardach"), // 208 Server Farm
-        ("Heat Spreader", "Wärmeverteiler"), // 209 Processor Development
-        ("Tunneling Effect", "Tunneleffekt"), // 210 Quantum Computer
+        ("Daily Quests", "Tägliche Quests"), // 204 Freemium Game
+        ("Gift Wrapping", "Geschenkverpackung"), // 205 Onlineshop
+        ("Dark Theme IDE", "Dunkles IDE-Theme"), // 206 Software Project
+        ("Pet Companions", "Begleittiere"), // 207 MMORPG
+        ("UPS Batteries", "USV-Batterien"), // 208 Server Farm
+        ("Vector Units", "Vektoreinheiten"), // 209 Processor Development
+        ("Qubit Calibration", "Qubit-Kalibrierung"), // 210 Quantum Computer
         ("Nerd It All Up I", "Nerd it up I"), // 211 all businesses
-        ("Infographics", "Infografiken"), // 212 Blog
-        ("Studio Lighting", "Studiobeleuchtung"), // 213 Let's Play
-        ("Forum Section", "Forumsbereich"), // 214 Website
-        ("Gacha Machine", "Gacha-Automat"), // 215 Freemium Game
-        ("Subscription Boxes", "Abo-Boxen"), // 216 Onlineshop
-        ("Microservice Architecture", "Microservice-Architektur"), // 217 Software Project
-        ("Holiday Events", "Feiertags-Events"), // 218 MMORPG
-        ("Colocation Clients", "Colocation-Kunden"), // 219 Server Farm
-        ("Benchmark Records", "Benchmark-Rekorde"), // 220 Processor Development
-        ("Cat State", "Katzenzustand"), // 221 Quantum Computer
+        ("Reader Survey", "Leserumfrage"), // 212 Blog
+        ("Stream Schedule", "Streamplan"), // 213 Let's Play
+        ("Newsletter Signup", "Newsletter-Anmeldung"), // 214 Website
+        ("Lucky Wheel", "Glücksrad"), // 215 Freemium Game
+        ("Parcel Lockers", "Paketstationen"), // 216 Onlineshop
+        ("Documentation Sprint", "Doku-Sprint"), // 217 Software Project
+        ("Guild Bank", "Gildenbank"), // 218 MMORPG
+        ("Rack Labels", "Rack-Beschriftung"), // 219 Server Farm
+        ("Yield Optimization", "Ausbeute-Optimierung"), // 220 Processor Development
+        ("Cryo Cables", "Kryo-Kabel"), // 221 Quantum Computer
         ("Nerd It All Up II", "Nerd it up II"), // 222 all businesses
-        ("Content Calendar IV", "Redaktionsplan IV"), // 223 Blog
-        ("Stream Quality IV", "Streamqualität IV"), // 224 Let's Play
-        ("Framework Update IV", "Framework-Update IV"), // 225 Website
-        ("Monetization Tweak IV", "Monetarisierungs-Tweak IV"), // 226 Freemium Game
-        ("Conversion Rate IV", "Konversionsrate IV"), // 227 Onlineshop
-        ("Release Candidate IV", "Release Candidate IV"), // 228 Software Project
-        ("Patch Day IV", "Patchday IV"), // 229 MMORPG
-        ("Rack Expansion IV", "Rack-Erweiterung IV"), // 230 Server Farm
-        ("Die Shrink IV", "Die-Shrink IV"), // 231 Processor Development
-        ("Qubit Stability IV", "Qubit-Stabilität IV"), // 232 Quantum Computer
+        ("Content Calendar II", "Redaktionsplan II"), // 223 Blog
+        ("Stream Quality II", "Streamqualität II"), // 224 Let's Play
+        ("Framework Update II", "Framework-Update II"), // 225 Website
+        ("Monetization Tweak II", "Monetarisierungs-Tweak II"), // 226 Freemium Game
+        ("Conversion Rate II", "Konversionsrate II"), // 227 Onlineshop
+        ("Release Candidate II", "Release Candidate II"), // 228 Software Project
+        ("Patch Day II", "Patchday II"), // 229 MMORPG
+        ("Rack Expansion II", "Rack-Erweiterung II"), // 230 Server Farm
+        ("Die Shrink II", "Die-Shrink II"), // 231 Processor Development
+        ("Qubit Stability II", "Qubit-Stabilität II"), // 232 Quantum Computer
         ("Nerd It All Up III", "Nerd it up III"), // 233 all businesses
-        ("Affiliate Links", "Affiliate-Links"), // 234 Blog
-        ("Collab Stream", "Kollab-Stream"), // 235 Let's Play
-        ("Login System", "Login-System"), // 236 Website
-        ("Reward Videos", "Belohnungsvideos"), // 237 Freemium Game
-        ("Marketplace Sellers", "Marktplatz-Händler"), // 238 Onlineshop
-        ("Code Freeze", "Code-Freeze"), // 239 Software Project
-        ("Dragon Mounts", "Drachen-Reittiere"), // 240 MMORPG
-        ("Remote Monitoring", "Fernüberwachung"), // 241 Server Farm
-        ("3D Stacking", "3D-Stapelung"), // 242 Processor Development
-        ("Quantum Annealer", "Quanten-Annealer"), // 243 Quantum Computer
+        ("RSS Revival", "RSS-Revival"), // 234 Blog
+        ("Face Cam Upgrade", "Facecam-Upgrade"), // 235 Let's Play
+        ("Funny 404 Page", "Witzige 404-Seite"), // 236 Website
+        ("Clan Chat", "Clan-Chat"), // 237 Freemium Game
+        ("Customer Newsletter", "Kunden-Newsletter"), // 238 Onlineshop
+        ("Beta Testers", "Betatester"), // 239 Software Project
+        ("Seasonal Ladder", "Saison-Rangliste"), // 240 MMORPG
+        ("Heat Recycling", "Abwärmenutzung"), // 241 Server Farm
+        ("Cooler Bundle", "Kühler-Bundle"), // 242 Processor Development
+        ("Quantum Simulator", "Quantensimulator"), // 243 Quantum Computer
         ("Nerd It All Up IV", "Nerd it up IV"), // 244 all businesses
-        ("Reader Mailbag", "Leserpost"), // 245 Blog
-        ("Early Access Keys", "Early-Access-Keys"), // 246 Let's Play
-        ("Parallax Scrolling", "Parallax-Scrolling"), // 247 Website
-        ("Event Calendar", "Eventkalender"), // 248 Freemium Game
-        ("Black Friday Frenzy", "Black-Friday-Rausch"), // 249 Onlineshop
-        ("Standing Desks", "Stehschreibtische"), // 250 Software Project
-        ("World Bosses", "Weltbosse"), // 251 MMORPG
-        ("SSDs Everywhere", "Überall SSDs"), // 252 Server Farm
-        ("Foundry Partner", "Auftragsfertiger"), // 253 Processor Development
-        ("Many-Worlds Backup", "Viele-Welten-Backup"), // 254 Quantum Computer
+        ("Infographics", "Infografiken"), // 245 Blog
+        ("Studio Lighting", "Studiobeleuchtung"), // 246 Let's Play
+        ("Forum Section", "Forumsbereich"), // 247 Website
+        ("Gacha Machine", "Gacha-Automat"), // 248 Freemium Game
+        ("Subscription Boxes", "Abo-Boxen"), // 249 Onlineshop
+        ("Microservice Architecture", "Microservice-Architektur"), // 250 Software Project
+        ("Holiday Events", "Feiertags-Events"), // 251 MMORPG
+        ("Colocation Clients", "Colocation-Kunden"), // 252 Server Farm
+        ("Benchmark Records", "Benchmark-Rekorde"), // 253 Processor Development
+        ("Cat State", "Katzenzustand"), // 254 Quantum Computer
         ("Nerd It All Up V", "Nerd it up V"), // 255 all businesses
-        ("Blogroll Alliance", "Blogroll-Allianz"), // 256 Blog
+        ("Affiliate Links", "Affiliate-Links"), // 256 Blog
         ("Nerd It All Up VI", "Nerd it up VI"), // 257 all businesses
-        ("Patreon Tiers", "Patreon-Stufen"), // 258 Let's Play
+        ("Collab Stream", "Kollab-Stream"), // 258 Let's Play
         ("Nerd It All Up VII", "Nerd it up VII"), // 259 all businesses
-        ("Progressive Web App", "Progressive Web-App"), // 260 Website
+        ("Login System", "Login-System"), // 260 Website
         ("Nerd It All Up VIII", "Nerd it up VIII"), // 261 all businesses
-        ("VIP Program", "VIP-Programm"), // 262 Freemium Game
+        ("Reward Videos", "Belohnungsvideos"), // 262 Freemium Game
         ("Nerd It All Up IX", "Nerd it up IX"), // 263 all businesses
-        ("Cyber Monday Deals", "Cyber-Monday-Deals"), // 264 Onlineshop
+        ("Marketplace Sellers", "Marktplatz-Händler"), // 264 Onlineshop
         ("Nerd It All Up X", "Nerd it up X"), // 265 all businesses
-        ("Hackathon Weekend", "Hackathon-Wochenende"), // 266 Software Project
+        ("Code Freeze", "Code-Freeze"), // 266 Software Project
         ("Quexely Booster XI", "Quexely Booster XI"), // 267 all businesses
-        ("Cosmetic Shop", "Kosmetik-Shop"), // 268 MMORPG
+        ("Dragon Mounts", "Drachen-Reittiere"), // 268 MMORPG
         ("Quexely Booster XII", "Quexely Booster XII"), // 269 all businesses
-        ("Tape Archive", "Bandarchiv"), // 270 Server Farm
+        ("Remote Monitoring", "Fernüberwachung"), // 270 Server Farm
         ("Quexely Booster XIII", "Quexely Booster XIII"), // 271 all businesses
-        ("Nanometer Race", "Nanometer-Rennen"), // 272 Processor Development
+        ("3D Stacking", "3D-Stapelung"), // 272 Processor Development
         ("Quexely Booster XIV", "Quexely Booster XIV"), // 273 all businesses
-        ("Observer Effect", "Beobachtereffekt"), // 274 Quantum Computer
+        ("Quantum Annealer", "Quanten-Annealer"), // 274 Quantum Computer
         ("Quexely Booster XV", "Quexely Booster XV"), // 275 all businesses
         ("Quexely Booster XVI", "Quexely Booster XVI"), // 276 all businesses
         ("Quexely Booster XVII", "Quexely Booster XVII"), // 277 all businesses
         ("Quexely Booster XVIII", "Quexely Booster XVIII"), // 278 all businesses
         ("Quexely Booster XIX", "Quexely Booster XIX"), // 279 all businesses
         ("Quexely Booster MAX", "Quexely Booster MAX"), // 280 all businesses
-        ("Premium Paywall", "Premium-Paywall"), // 281 Blog
-        ("Gaming Chair Sponsor", "Gamingstuhl-Sponsor"), // 282 Let's Play
-        ("Accessibility Pass", "Barrierefreiheit"), // 283 Website
-        ("Battle Royale Mode", "Battle-Royale-Modus"), // 284 Freemium Game
-        ("Live Chat Support", "Live-Chat-Support"), // 285 Onlineshop
-        ("Enterprise License", "Enterprise-Lizenz"), // 286 Software Project
-        ("Lore Writers", "Lore-Autoren"), // 287 MMORPG
-        ("Arctic Location", "Standort in der Arktis"), // 288 Server Farm
-        ("AI Accelerator", "KI-Beschleuniger"), // 289 Processor Development
-        ("Spooky Action", "Spukhafte Fernwirkung"), // 290 Quantum Computer
-        ("Content Calendar V", "Redaktionsplan V"), // 291 Blog
-        ("Stream Quality V", "Streamqualität V"), // 292 Let's Play
-        ("Framework Update V", "Framework-Update V"), // 293 Website
-        ("Monetization Tweak V", "Monetarisierungs-Tweak V"), // 294 Freemium Game
-        ("Conversion Rate V", "Konversionsrate V"), // 295 Onlineshop
-        ("Release Candidate V", "Release Candidate V"), // 296 Software Project
-        ("Patch Day V", "Patchday V"), // 297 MMORPG
-        ("Rack Expansion V", "Rack-Erweiterung V"), // 298 Server Farm
-        ("Die Shrink V", "Die-Shrink V"), // 299 Processor Development
-        ("Qubit Stability V", "Qubit-Stabilität V"), // 300 Quantum Computer
+        ("Reader Mailbag", "Leserpost"), // 281 Blog
+        ("Early Access Keys", "Early-Access-Keys"), // 282 Let's Play
+        ("Parallax Scrolling", "Parallax-Scrolling"), // 283 Website
+        ("Event Calendar", "Eventkalender"), // 284 Freemium Game
+        ("Black Friday Frenzy", "Black-Friday-Rausch"), // 285 Onlineshop
+        ("Standing Desks", "Stehschreibtische"), // 286 Software Project
+        ("World Bosses", "Weltbosse"), // 287 MMORPG
+        ("SSDs Everywhere", "Überall SSDs"), // 288 Server Farm
+        ("Foundry Partner", "Auftragsfertiger"), // 289 Processor Development
+        ("Many-Worlds Backup", "Viele-Welten-Backup"), // 290 Quantum Computer
+        ("Blogroll Alliance", "Blogroll-Allianz"), // 291 Blog
+        ("Patreon Tiers", "Patreon-Stufen"), // 292 Let's Play
+        ("Progressive Web App", "Progressive Web-App"), // 293 Website
+        ("VIP Program", "VIP-Programm"), // 294 Freemium Game
+        ("Cyber Monday Deals", "Cyber-Monday-Deals"), // 295 Onlineshop
+        ("Hackathon Weekend", "Hackathon-Wochenende"), // 296 Software Project
+        ("Cosmetic Shop", "Kosmetik-Shop"), // 297 MMORPG
+        ("Tape Archive", "Bandarchiv"), // 298 Server Farm
+        ("Nanometer Race", "Nanometer-Rennen"), // 299 Processor Development
+        ("Observer Effect", "Beobachtereffekt"), // 300 Quantum Computer
         ("Superclocking XI", "Superclocking XI"), // 301 all businesses
-        ("Influencer Collab", "Influencer-Kollab"), // 302 Blog
-        ("Highlight Editor", "Highlight-Cutter"), // 303 Let's Play
-        ("Page Speed Tuning", "Ladezeit-Tuning"), // 304 Website
-        ("Cross Promotion", "Cross-Promotion"), // 305 Freemium Game
-        ("Payment Providers", "Zahlungsanbieter"), // 306 Onlineshop
-        ("Cloud Migration", "Cloud-Migration"), // 307 Software Project
-        ("Guild Championships", "Gildenmeisterschaft"), // 308 MMORPG
-        ("Edge Nodes", "Edge-Knoten"), // 309 Server Farm
-        ("Chiplet Design", "Chiplet-Design"), // 310 Processor Development
-        ("Quantum Teleporter", "Quantenteleporter"), // 311 Quantum Computer
-        ("Book Deal", "Buchvertrag"), // 312 Blog
-        ("Emote Collection", "Emote-Sammlung"), // 313 Let's Play
-        ("Web Analytics", "Webanalyse"), // 314 Website
-        ("Player Retention", "Spielerbindung"), // 315 Freemium Game
-        ("Drone Delivery", "Drohnenlieferung"), // 316 Onlineshop
-        ("Zero Bug Policy", "Null-Bug-Politik"), // 317 Software Project
-        ("New Continent", "Neuer Kontinent"), // 318 MMORPG
-        ("Sea Cable Access", "Seekabel-Zugang"), // 319 Server Farm
-        ("Golden Sample", "Goldenes Exemplar"), // 320 Processor Development
-        ("Uncertainty Principle", "Unschärferelation"), // 321 Quantum Computer
+        ("Premium Paywall", "Premium-Paywall"), // 302 Blog
+        ("Gaming Chair Sponsor", "Gamingstuhl-Sponsor"), // 303 Let's Play
+        ("Accessibility Pass", "Barrierefreiheit"), // 304 Website
+        ("Battle Royale Mode", "Battle-Royale-Modus"), // 305 Freemium Game
+        ("Live Chat Support", "Live-Chat-Support"), // 306 Onlineshop
+        ("Enterprise License", "Enterprise-Lizenz"), // 307 Software Project
+        ("Lore Writers", "Lore-Autoren"), // 308 MMORPG
+        ("Arctic Location", "Standort in der Arktis"), // 309 Server Farm
+        ("AI Accelerator", "KI-Beschleuniger"), // 310 Processor Development
+        ("Spooky Action", "Spukhafte Fernwirkung"), // 311 Quantum Computer
+        ("Influencer Collab", "Influencer-Kollab"), // 312 Blog
+        ("Highlight Editor", "Highlight-Cutter"), // 313 Let's Play
+        ("Page Speed Tuning", "Ladezeit-Tuning"), // 314 Website
+        ("Cross Promotion", "Cross-Promotion"), // 315 Freemium Game
+        ("Payment Providers", "Zahlungsanbieter"), // 316 Onlineshop
+        ("Cloud Migration", "Cloud-Migration"), // 317 Software Project
+        ("Guild Championships", "Gildenmeisterschaft"), // 318 MMORPG
+        ("Edge Nodes", "Edge-Knoten"), // 319 Server Farm
+        ("Chiplet Design", "Chiplet-Design"), // 320 Processor Development
+        ("Quantum Teleporter", "Quantenteleporter"), // 321 Quantum Computer
         ("Superclocking XII", "Superclocking XII"), // 322 all businesses
-        ("Award-Winning Column", "Preisgekrönte Kolumne"), // 323 Blog
-        ("Charity Stream", "Charity-Stream"), // 324 Let's Play
-        ("Ad Banners", "Werbebanner"), // 325 Website
-        ("Balance Patch", "Balance-Patch"), // 326 Freemium Game
-        ("Global Shipping", "Weltweiter Versand"), // 327 Onlineshop
-        ("App Store Release", "App-Store-Release"), // 328 Software Project
-        ("Level Cap Raise", "Höhere Levelgrenze"), // 329 MMORPG
-        ("Immersion Cooling", "Tauchkühlung"), // 330 Server Farm
-        ("Photonic Links", "Photonische Verbindungen"), // 331 Processor Development
-        ("Million Qubits", "Millionen Qubits"), // 332 Quantum Computer
-        ("Trending Hashtag", "Trend-Hashtag"), // 333 Blog
-        ("Fan Convention", "Fan-Convention"), // 334 Let's Play
-        ("Single Page App", "Single-Page-App"), // 335 Website
-        ("Global Launch", "Weltweiter Start"), // 336 Freemium Game
-        ("Premium Membership", "Premium-Mitgliedschaft"), // 337 Onlineshop
-        ("Big Client Contract", "Großkundenvertrag"), // 338 Software Project
-        ("Legendary Weapons", "Legendäre Waffen"), // 339 MMORPG
-        ("Five Nines Uptime", "99,999% Verfügbarkeit"), // 340 Server Farm
-        ("Graphene Gates", "Graphen-Gates"), // 341 Processor Development
-        ("Quantum Internet", "Quanteninternet"), // 342 Quantum Computer
-        ("Content Calendar VI", "Redaktionsplan VI"), // 343 Blog
-        ("Stream Quality VI", "Streamqualität VI"), // 344 Let's Play
-        ("Framework Update VI", "Framework-Update VI"), // 345 Website
-        ("Monetization Tweak VI", "Monetarisierungs-Tweak VI"), // 346 Freemium Game
-        ("Conversion Rate VI", "Konversionsrate VI"), // 347 Onlineshop
-        ("Release Candidate VI", "Release Candidate VI"), // 348 Software Project
-        ("Patch Day VI", "Patchday VI"), // 349 MMORPG
-        ("Rack Expansion VI", "Rack-Erweiterung VI"), // 350 Server Farm
-        ("Die Shrink VI", "Die-Shrink VI"), // 351 Processor Development
-        ("Qubit Stability VI", "Qubit-Stabilität VI"), // 352 Quantum Computer
+        ("Book Deal", "Buchvertrag"), // 323 Blog
+        ("Emote Collection", "Emote-Sammlung"), // 324 Let's Play
+        ("Web Analytics", "Webanalyse"), // 325 Website
+        ("Player Retention", "Spielerbindung"), // 326 Freemium Game
+        ("Drone Delivery", "Drohnenlieferung"), // 327 Onlineshop
+        ("Zero Bug Policy", "Null-Bug-Politik"), // 328 Software Project
+        ("New Continent", "Neuer Kontinent"), // 329 MMORPG
+        ("Sea Cable Access", "Seekabel-Zugang"), // 330 Server Farm
+        ("Golden Sample", "Goldenes Exemplar"), // 331 Processor Development
+        ("Uncertainty Principle", "Unschärferelation"), // 332 Quantum Computer
+        ("Award-Winning Column", "Preisgekrönte Kolumne"), // 333 Blog
+        ("Charity Stream", "Charity-Stream"), // 334 Let's Play
+        ("Ad Banners", "Werbebanner"), // 335 Website
+        ("Balance Patch", "Balance-Patch"), // 336 Freemium Game
+        ("Global Shipping", "Weltweiter Versand"), // 337 Onlineshop
+        ("App Store Release", "App-Store-Release"), // 338 Software Project
+        ("Level Cap Raise", "Höhere Levelgrenze"), // 339 MMORPG
+        ("Immersion Cooling", "Tauchkühlung"), // 340 Server Farm
+        ("Photonic Links", "Photonische Verbindungen"), // 341 Processor Development
+        ("Million Qubits", "Millionen Qubits"), // 342 Quantum Computer
+        ("Content Calendar III", "Redaktionsplan III"), // 343 Blog
+        ("Stream Quality III", "Streamqualität III"), // 344 Let's Play
+        ("Framework Update III", "Framework-Update III"), // 345 Website
+        ("Monetization Tweak III", "Monetarisierungs-Tweak III"), // 346 Freemium Game
+        ("Conversion Rate III", "Konversionsrate III"), // 347 Onlineshop
+        ("Release Candidate III", "Release Candidate III"), // 348 Software Project
+        ("Patch Day III", "Patchday III"), // 349 MMORPG
+        ("Rack Expansion III", "Rack-Erweiterung III"), // 350 Server Farm
+        ("Die Shrink III", "Die-Shrink III"), // 351 Processor Development
+        ("Qubit Stability III", "Qubit-Stabilität III"), // 352 Quantum Computer
         ("Superclocking XIII", "Superclocking XIII"), // 353 all businesses
-        ("Syndicated Feed", "Syndizierter Feed"), // 354 Blog
-        ("Esports Commentary", "Esport-Kommentar"), // 355 Let's Play
-        ("Cloud Hosting", "Cloud-Hosting"), // 356 Website
-        ("Top Grossing Chart", "Umsatz-Charts"), // 357 Freemium Game
-        ("Smart Speakers", "Smarte Lautsprecher"), // 358 Onlineshop
-        ("Feature Creep", "Feature-Wildwuchs"), // 359 Software Project
-        ("Ten Million Heroes", "Zehn Millionen Helden"), // 360 MMORPG
-        ("Robot Technicians", "Roboter-Techniker"), // 361 Server Farm
-        ("Own Chip Fab", "Eigene Chipfabrik"), // 362 Processor Development
-        ("Parallel Universes", "Paralleluniversen"), // 363 Quantum Computer
-        ("Editorial Team", "Redaktionsteam"), // 364 Blog
-        ("Trending Page", "Trendseite"), // 365 Let's Play
-        ("Dark Pattern Detox", "Dark-Pattern-Entzug"), // 366 Website
-        ("Streamer Hype", "Streamer-Hype"), // 367 Freemium Game
-        ("Logistics Centers", "Logistikzentren"), // 368 Onlineshop
-        ("AI Pair Programmer", "KI-Programmierpartner"), // 369 Software Project
-        ("Fan Film", "Fanfilm"), // 370 MMORPG
-        ("Hyperscale Campus", "Hyperscale-Campus"), // 371 Server Farm
-        ("Angstrom Process", "Ångström-Fertigung"), // 372 Processor Development
-        ("Wave Function Collapse", "Kollaps der Wellenfunktion"), // 373 Quantum Computer
-        ("Blog Conference", "Blog-Konferenz"), // 374 Blog
-        ("Pro Capture Card", "Profi-Capture-Card"), // 375 Let's Play
-        ("Design Award", "Designpreis"), // 376 Website
-        ("Anniversary Event", "Jubiläums-Event"), // 377 Freemium Game
-        ("Price Algorithm", "Preisalgorithmus"), // 378 Onlineshop
-        ("Conference Keynote", "Konferenz-Keynote"), // 379 Software Project
-        ("Cinematic Trailer", "Kino-Trailer"), // 380 MMORPG
-        ("Underground Bunker", "Unterirdischer Bunker"), // 381 Server Farm
-        ("Neuromorphic Core", "Neuromorpher Kern"), // 382 Processor Development
-        ("Quantum Foam", "Quantenschaum"), // 383 Quantum Computer
-        ("Media Empire", "Medienimperium"), // 384 Blog
-        ("Million Subscribers", "Millionen Abonnenten"), // 385 Let's Play
-        ("Front Page Of The Web", "Startseite des Internets"), // 386 Website
-        ("Merch Plushies", "Merch-Plüschtiere"), // 387 Freemium Game
-        ("The Everything Store", "Laden für alles"), // 388 Onlineshop
-        ("Product Of The Day", "Produkt des Tages"), // 389 Software Project
-        ("Lifetime Subscription", "Lebenslanges Abo"), // 390 MMORPG
-        ("Own Power Plant", "Eigenes Kraftwerk"), // 391 Server Farm
-        ("Terahertz Clock", "Terahertz-Takt"), // 392 Processor Development
-        ("Probability Engine", "Wahrscheinlichkeitsmotor"), // 393 Quantum Computer
+        ("Trending Hashtag", "Trend-Hashtag"), // 354 Blog
+        ("Fan Convention", "Fan-Convention"), // 355 Let's Play
+        ("Single Page App", "Single-Page-App"), // 356 Website
+        ("Global Launch", "Weltweiter Start"), // 357 Freemium Game
+        ("Premium Membership", "Premium-Mitgliedschaft"), // 358 Onlineshop
+        ("Big Client Contract", "Großkundenvertrag"), // 359 Software Project
+        ("Legendary Weapons", "Legendäre Waffen"), // 360 MMORPG
+        ("Five Nines Uptime", "99,999% Verfügbarkeit"), // 361 Server Farm
+        ("Graphene Gates", "Graphen-Gates"), // 362 Processor Development
+        ("Quantum Internet", "Quanteninternet"), // 363 Quantum Computer
+        ("Syndicated Feed", "Syndizierter Feed"), // 364 Blog
+        ("Esports Commentary", "Esport-Kommentar"), // 365 Let's Play
+        ("Cloud Hosting", "Cloud-Hosting"), // 366 Website
+        ("Top Grossing Chart", "Umsatz-Charts"), // 367 Freemium Game
+        ("Smart Speakers", "Smarte Lautsprecher"), // 368 Onlineshop
+        ("Feature Creep", "Feature-Wildwuchs"), // 369 Software Project
+        ("Ten Million Heroes", "Zehn Millionen Helden"), // 370 MMORPG
+        ("Robot Technicians", "Roboter-Techniker"), // 371 Server Farm
+        ("Own Chip Fab", "Eigene Chipfabrik"), // 372 Processor Development
+        ("Parallel Universes", "Paralleluniversen"), // 373 Quantum Computer
+        ("Editorial Team", "Redaktionsteam"), // 374 Blog
+        ("Trending Page", "Trendseite"), // 375 Let's Play
+        ("Dark Pattern Detox", "Dark-Pattern-Entzug"), // 376 Website
+        ("Streamer Hype", "Streamer-Hype"), // 377 Freemium Game
+        ("Logistics Centers", "Logistikzentren"), // 378 Onlineshop
+        ("AI Pair Programmer", "KI-Programmierpartner"), // 379 Software Project
+        ("Fan Film", "Fanfilm"), // 380 MMORPG
+        ("Hyperscale Campus", "Hyperscale-Campus"), // 381 Server Farm
+        ("Angstrom Process", "Ångström-Fertigung"), // 382 Processor Development
+        ("Wave Function Collapse", "Kollaps der Wellenfunktion"), // 383 Quantum Computer
+        ("Blog Conference", "Blog-Konferenz"), // 384 Blog
+        ("Pro Capture Card", "Profi-Capture-Card"), // 385 Let's Play
+        ("Design Award", "Designpreis"), // 386 Website
+        ("Anniversary Event", "Jubiläums-Event"), // 387 Freemium Game
+        ("Price Algorithm", "Preisalgorithmus"), // 388 Onlineshop
+        ("Conference Keynote", "Konferenz-Keynote"), // 389 Software Project
+        ("Cinematic Trailer", "Kino-Trailer"), // 390 MMORPG
+        ("Underground Bunker", "Unterirdischer Bunker"), // 391 Server Farm
+        ("Neuromorphic Core", "Neuromorpher Kern"), // 392 Processor Development
+        ("Quantum Foam", "Quantenschaum"), // 393 Quantum Computer
         ("Superclocking XIV", "Superclocking XIV"), // 394 all businesses
-        ("Content Calendar VII", "Redaktionsplan VII"), // 395 Blog
-        ("Stream Quality VII", "Streamqualität VII"), // 396 Let's Play
-        ("Framework Update VII", "Framework-Update VII"), // 397 Website
-        ("Monetization Tweak VII", "Monetarisierungs-Tweak VII"), // 398 Freemium Game
-        ("Conversion Rate VII", "Konversionsrate VII"), // 399 Onlineshop
-        ("Release Candidate VII", "Release Candidate VII"), // 400 Software Project
-        ("Patch Day VII", "Patchday VII"), // 401 MMORPG
-        ("Rack Expansion VII", "Rack-Erweiterung VII"), // 402 Server Farm
-        ("Die Shrink VII", "Die-Shrink VII"), // 403 Processor Development
-        ("Qubit Stability VII", "Qubit-Stabilität VII"), // 404 Quantum Computer
+        ("Media Empire", "Medienimperium"), // 395 Blog
+        ("Million Subscribers", "Millionen Abonnenten"), // 396 Let's Play
+        ("Front Page Of The Web", "Startseite des Internets"), // 397 Website
+        ("Merch Plushies", "Merch-Plüschtiere"), // 398 Freemium Game
+        ("The Everything Store", "Laden für alles"), // 399 Onlineshop
+        ("Product Of The Day", "Produkt des Tages"), // 400 Software Project
+        ("Lifetime Subscription", "Lebenslanges Abo"), // 401 MMORPG
+        ("Own Power Plant", "Eigenes Kraftwerk"), // 402 Server Farm
+        ("Terahertz Clock", "Terahertz-Takt"), // 403 Processor Development
+        ("Probability Engine", "Wahrscheinlichkeitsmotor"), // 404 Quantum Computer
         ("Pulitzer Dreams", "Pulitzer-Träume"), // 405 Blog
         ("Own Game Show", "Eigene Spielshow"), // 406 Let's Play
         ("Own Top Level Domain", "Eigene Top-Level-Domain"), // 407 Website
@@ -504,16 +504,16 @@ internal static class QuexelNames
         ("Moon Server", "Mondserver"), // 444 Server Farm
         ("Silicon Valley Legend", "Silicon-Valley-Legende"), // 445 Processor Development
         ("The Answer Is 42", "Die Antwort ist 42"), // 446 Quantum Computer
-        ("Content Calendar VIII", "Redaktionsplan VIII"), // 447 Blog
-        ("Stream Quality VIII", "Streamqualität VIII"), // 448 Let's Play
-        ("Framework Update VIII", "Framework-Update VIII"), // 449 Website
-        ("Monetization Tweak VIII", "Monetarisierungs-Tweak VIII"), // 450 Freemium Game
-        ("Conversion Rate VIII", "Konversionsrate VIII"), // 451 Onlineshop
-        ("Release Candidate VIII", "Release Candidate VIII"), // 452 Software Project
-        ("Patch Day VIII", "Patchday VIII"), // 453 MMORPG
-        ("Rack Expansion VIII", "Rack-Erweiterung VIII"), // 454 Server Farm
-        ("Die Shrink VIII", "Die-Shrink VIII"), // 455 Processor Development
-        ("Qubit Stability VIII", "Qubit-Stabilität VIII"), // 456 Quantum Computer
+        ("Content Calendar IV", "Redaktionsplan IV"), // 447 Blog
+        ("Stream Quality IV", "Streamqualität IV"), // 448 Let's Play
+        ("Framework Update IV", "Framework-Update IV"), // 449 Website
+        ("Monetization Tweak IV", "Monetarisierungs-Tweak IV"), // 450 Freemium Game
+        ("Conversion Rate IV", "Konversionsrate IV"), // 451 Onlineshop
+        ("Release Candidate IV", "Release Candidate IV"), // 452 Software Project
+        ("Patch Day IV", "Patchday IV"), // 453 MMORPG
+        ("Rack Expansion IV", "Rack-Erweiterung IV"), // 454 Server Farm
+        ("Die Shrink IV", "Die-Shrink IV"), // 455 Processor Development
+        ("Qubit Stability IV", "Qubit-Stabilität IV"), // 456 Quantum Computer
     ];
 
     /// <summary>Investment names by row position; the comment names what the row is about.</summary>
@@ -632,5 +632,44 @@ internal static class QuexelNames
         ("Silicon Monopoly", "Silizium-Monopol"), // 110 Processor Development
         ("Quantum Moonshot", "Quanten-Mondlandung"), // 111 Quantum Computer
         ("Profit Boost MAX", "Profit Boost MAX"), // 112 all profits
+    ];
+
+    /// <summary>What each upgrade row is about: the business position 0-9, or -1 for every business of the line.</summary>
+    internal static readonly int[] UpgradeTargets =
+    [
+        0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, // 0
+        9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, // 20
+        7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, // 40
+        5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, -1, -1, 0, // 60
+        1, -1, 2, 3, -1, 4, 5, -1, 6, 7, -1, 8, 9, -1, -1, 0, 1, 2, 3, 4, // 80
+        5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, -1, -1, 7, 8, 9, -1, -1, // 100
+        0, 1, 2, 3, 4, 5, 6, 7, 8, -1, 9, 0, 1, 2, 3, 4, -1, 5, 6, 7, // 120
+        8, 9, 0, 1, 2, 3, -1, 4, 5, 6, 7, 8, 9, -1, -1, 0, 1, 2, 3, 4, // 140
+        5, 6, 7, 8, 9, -1, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, // 160
+        2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, // 180
+        0, 1, 2, -1, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, // 200
+        8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, // 220
+        6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, -1, 1, -1, // 240
+        2, -1, 3, -1, 4, -1, 5, -1, 6, -1, 7, -1, 8, -1, 9, -1, -1, -1, -1, -1, // 260
+        -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, // 280
+        9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, // 300
+        8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, // 320
+        7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, // 340
+        6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, // 360
+        6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, // 380
+        5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, // 400
+        4, 5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, // 420
+        3, 4, 5, 6, 7, 8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, // 440
+    ];
+
+    /// <summary>What each investment row is about: the business position 0-9, -1 all profits, -2 investor effectiveness.</summary>
+    internal static readonly int[] InvestmentTargets =
+    [
+        -1, -2, -2, -1, -1, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, -2, -1, -1, // 0
+        -1, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -2, 0, 1, 2, 3, 4, 5, 6, // 20
+        7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, // 40
+        5, 6, 7, 8, 9, -1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0, 1, 2, 3, // 60
+        4, 5, 6, 7, 8, 9, -1, -1, -1, -1, -1, -1, 0, 1, 2, 3, 4, 5, 6, 7, // 80
+        8, 9, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, -1, // 100
     ];
 }

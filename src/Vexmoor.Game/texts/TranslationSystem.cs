@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vexmoor.Game.economy;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Storage;
 
@@ -32,9 +33,6 @@ public sealed partial class TranslationSystem : Component
 
     /// <summary>The backend player id (also the referral key) for the invite mail; the login side supplies it.</summary>
     public Func<string?>? playerIdSource;
-
-    /// <summary>Whether the second line is on screen; the game manager supplies it. Without it the line in force counts.</summary>
-    public Func<bool>? subfactionModeSource;
 
     public readonly Dictionary<int, Dictionary<string, string>> uiElementNames;
     public readonly Dictionary<int, Dictionary<int, string>> quexelBusinessNames, hackerBusinessNames, bruskerBusinessNames, drugdealerBusinessNames;
@@ -240,7 +238,14 @@ public sealed partial class TranslationSystem : Component
 
     private bool IsProfitMilestone(int milestone) => !SecondLineOnScreen() && milestone >= 500;
 
-    private bool SecondLineOnScreen() => subfactionModeSource?.Invoke() ?? subfaction;
+    /// <summary>The line on screen as the game manager of this scene knows it; the line in force without one.</summary>
+    private bool SecondLineOnScreen()
+    {
+        var gm = GameManager.instance;
+        return gm is not null && gm.gameGlobals is not null && gameObject is not null && ReferenceEquals(gm.gameObject?.Scene, gameObject.Scene)
+            ? gm.GetSubfactionMode()
+            : subfaction;
+    }
 
     /// <summary>Effect text of a cash upgrade: type 1 all businesses, type 0 one business.</summary>
     public string BuildUpgradeDescription(int type, float multiplier, int business) => type switch

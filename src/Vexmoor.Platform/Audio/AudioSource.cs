@@ -24,6 +24,7 @@ public sealed class AudioSource : Component
             // A new clip stops the old one; Play starts it from its beginning.
             Stop();
             _clip = value;
+            playbackVersion++;
         }
     }
 
@@ -51,8 +52,18 @@ public sealed class AudioSource : Component
     public float time
     {
         get => (float)_position;
-        set => _position = ClampIntoClip(value);
+        set
+        {
+            _position = ClampIntoClip(value);
+            playbackVersion++;
+        }
     }
+
+    /// <summary>
+    /// Bumped by Play, Pause, UnPause, Stop, a seek and a clip change (not by the device's own
+    /// advance): a streaming device resyncs its cursor to <see cref="timeSamples"/> when it changes.
+    /// </summary>
+    public int playbackVersion { get; private set; }
 
     /// <summary>Position in samples of the clip, for devices that stream.</summary>
     public int timeSamples => _clip is null ? 0 : (int)Math.Min(_clip.sampleCount, Math.Floor(_position * _clip.sampleRate));
@@ -63,29 +74,33 @@ public sealed class AudioSource : Component
     /// <summary>Plays the clip from its beginning; does nothing without a clip or while inactive.</summary>
     public void Play()
     {
-        if (_clip is null || !isActiveAndEnabled) return;
+        if (_clip is null || gameObject is null || !isActiveAndEnabled) return;
         _position = 0;
         _playing = true;
         _paused = false;
+        playbackVersion++;
     }
 
     /// <summary>Holds the position; <see cref="UnPause"/> goes on from there.</summary>
     public void Pause()
     {
-        if (_playing) _paused = true;
+        if (!_playing) return;
+        _paused = true;
+        playbackVersion++;
     }
 
     public void UnPause()
     {
-        if (_playing && isActiveAndEnabled) _paused = false;
+        if (!_playing || gameObject is null || !isActiveAndEnabled) return;
+        _paused = false;
+        playbackVersion++;
     }
 
     /// <summary>Ends playing and rewinds to the beginning.</summary>
     public void Stop()
     {
-        _playing = false;
-        _paused = false;
-        _position = 0;
+        Rewind();
+        playbackVersion++;
     }
 
     /// <summary>
@@ -109,7 +124,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        Stop();
+        Rewind();
     }
 
     protected internal override void Awake()
@@ -129,6 +144,13 @@ public sealed class AudioSource : Component
     {
         _registry?.Remove(this);
         _registry = null;
+    }
+
+    private void Rewind()
+    {
+        _playing = false;
+        _paused = false;
+        _position = 0;
     }
 
     private double ClampIntoClip(double seconds)

@@ -67,23 +67,33 @@ public static class Synth
         ArgumentOutOfRangeException.ThrowIfLessThan(seconds, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(seconds, 600);
         var spec = StyleOf(style);
-        return Compose(spec).Render(style.ToString(), seconds, SampleRate, spec.Seed);
+        // Whole four-bar phrases, as many as come nearest the length, so the tempo moves only a little.
+        var phraseSeconds = 4 * BarSteps * 60.0 / (spec.Bpm * 4);
+        var phrases = Math.Max(1, (int)Math.Round(seconds / phraseSeconds));
+        return Compose(spec, phrases * 4).Render(style.ToString(), seconds, SampleRate, spec.Seed);
     }
 
-    private static Sequence Compose(StyleSpec s)
+    private static Sequence Compose(StyleSpec s, int bars)
     {
-        var seq = new Sequence(s.Bpm, Bars * BarSteps);
-        var rng = new Rng(s.Seed);
+        var seq = new Sequence(s.Bpm, bars * BarSteps);
+        var melody = Melody(s, new Rng(s.Seed));
 
-        for (var bar = 0; bar < Bars; bar++)
+        for (var bar = 0; bar < bars; bar++)
         {
             var chord = s.Progression[bar % s.Progression.Length];
             var at = bar * BarSteps;
             AddChords(seq, s, chord, at);
             AddBass(seq, s, chord, at);
-        }
 
-        AddMelody(seq, s, rng);
+            // Every second eight-bar block opens without the tune, to give the loop some air.
+            var resting = bars >= 16 && (bar / Bars) % 2 == 1 && bar % Bars < 4;
+            if (resting) continue;
+            var phraseBar = bar % Bars;
+            var scale = Mod7(chord) == 4 ? s.Scale : s.MelodyScale ?? s.Scale;
+            // Passing notes keep to the melody's scale; only over the dominant does the raised seventh sound right.
+            foreach (var (step, length, degree, velocity) in melody[phraseBar])
+                seq.Note(s.Lead, at + step, length, Degree(s.Key, scale, degree) + 12, velocity);
+        }
 
         seq.Drums(DrumKind.Kick, s.Kick, s.KickGain)
             .Drums(DrumKind.Snare, s.Snare, s.SnareGain)
@@ -92,7 +102,7 @@ public static class Synth
         if (s.Snare.Contains('x'))
         {
             // A short roll into the top of the loop.
-            var last = Bars * BarSteps;
+            var last = bars * BarSteps;
             seq.Drum(DrumKind.Snare, last - 3, s.SnareGain * 0.35f)
                 .Drum(DrumKind.Snare, last - 2, s.SnareGain * 0.55f)
                 .Drum(DrumKind.Snare, last - 1, s.SnareGain * 0.8f);
@@ -149,7 +159,7 @@ public static class Synth
 
     // Melody in scale degrees above the lead's tonic: chord tones on the beats, steps in between,
     // the first phrase repeated with a new ending so it sounds written rather than random.
-    private static void AddMelody(Sequence seq, StyleSpec s, Rng rng)
+    private static List<(int Step, int Length, int Degree, float Velocity)>[] Melody(StyleSpec s, Rng rng)
     {
         var bars = new List<(int Step, int Length, int Degree, float Velocity)>[Bars];
         var previous = 4;
@@ -178,7 +188,9 @@ public static class Synth
                 }
                 else if (step % 4 == 0)
                 {
-                    degree = Nearest(previous, [chord, chord + 2, chord + 4], rng, 0.3);
+                    // A held-over chord tone is often left for the next one, so lines do not stall on one note.
+                    var nearest = Nearest(previous, [chord, chord + 2, chord + 4], rng, 0.3);
+                    degree = nearest == previous && rng.Next() < 0.6 ? Nearest(previous, [chord, chord + 2, chord + 4], rng, 1) : nearest;
                 }
                 else
                 {
@@ -188,7 +200,9 @@ public static class Synth
                     degree = previous + direction * (rng.Next() < 0.75 ? 1 : 2);
                 }
 
-                degree = Math.Clamp(degree, -3, 10);
+                // Out of range goes an octave over, never onto a neighbour, so chord tones stay chord tones.
+                while (degree < -3) degree += 7;
+                while (degree > 10) degree -= 7;
                 var velocity = (step % 4 == 0 ? 1f : 0.8f) * (0.9f + 0.1f * (float)rng.Next());
                 notes.Add((step, length, degree, velocity));
                 previous = degree;
@@ -197,9 +211,7 @@ public static class Synth
             bars[bar] = notes;
         }
 
-        for (var bar = 0; bar < Bars; bar++)
-            foreach (var (step, length, degree, velocity) in bars[bar])
-                seq.Note(s.Lead, bar * BarSteps + step, length, Degree(s, degree) + 12, velocity);
+        return bars;
     }
 
     private static int Nearest(int from, int[] chordDegrees, Rng rng, double secondChance)
@@ -257,10 +269,12 @@ public static class Synth
         return notes;
     }
 
-    private static int Degree(StyleSpec s, int degree)
+    private static int Degree(StyleSpec s, int degree) => Degree(s.Key, s.Scale, degree);
+
+    private static int Degree(int key, int[] scale, int degree)
     {
         var octave = (int)Math.Floor(degree / 7.0);
-        return s.Key + 12 * octave + s.Scale[degree - 7 * octave];
+        return key + 12 * octave + scale[degree - 7 * octave];
     }
 
     private static int Above(int root, int midi)
@@ -325,7 +339,7 @@ public static class Synth
         },
         _ => new StyleSpec
         {
-            Bpm = 140, Key = 55, Scale = HarmonicMinor, Progression = [0, 5, 3, 4], Seed = 505,
+            Bpm = 140, Key = 55, Scale = HarmonicMinor, MelodyScale = Minor, Progression = [0, 5, 3, 4], Seed = 505,
             Lead = new Instrument(Waveform.Triangle, Envelope.Pluck(0.4f), 0.32f) { Detune = 7 },
             Chords = ChordMode.Pad,
             ChordInstrument = new Instrument(Waveform.Saw, new Envelope(0.3f, 0.5f, 0.6f, 0.5f), 0.08f) { Detune = 10, Cutoff = 700 },
@@ -349,6 +363,7 @@ public static class Synth
         public float Bpm { get; init; }
         public int Key { get; init; }
         public int[] Scale { get; init; } = Minor;
+        public int[]? MelodyScale { get; init; }
         public int[] Progression { get; init; } = [0];
         public uint Seed { get; init; }
         public Instrument Lead { get; init; }

@@ -11,6 +11,9 @@ public sealed class SynthBuffer
     private readonly float[] _samples;
     private uint _noise;
     private float[] _envelope = [];
+    private readonly Dictionary<NoteKey, float[]> _notes = new();
+    private readonly Dictionary<DrumKind, float[]> _drums = new();
+    private float[] _phase = [];
 
     public SynthBuffer(double seconds, int sampleRate = Synth.SampleRate, bool wrap = false, uint seed = 1)
         : this(SampleCountOf(seconds, sampleRate), sampleRate, wrap, seed)
@@ -53,46 +56,121 @@ public sealed class SynthBuffer
     {
         if (!(frequency > 0) || !(gate >= 0) || !double.IsFinite(start) || !double.IsFinite(gate)) return;
         var rate = SampleRate;
-        var count = FillEnvelope(instrument.Envelope, gate);
-        var first = (long)Math.Round(start * rate);
-        var gain = instrument.Gain * velocity;
         var inc = frequency / rate;
-        var inc2 = instrument.Detune != 0 ? inc * Math.Pow(2, instrument.Detune / 1200.0) : 0;
-        var lowpass = instrument.Cutoff > 0 ? 1 - Math.Exp(-2 * Math.PI * instrument.Cutoff / rate) : 1;
-        // 2^(x/12) ~ 1 + x ln2 / 12 for the small depths a vibrato uses.
-        var vibrato = instrument.Vibrato * Math.Log(2) / 12;
-        var vibratoStep = 2 * Math.PI * 5.0 / rate;
-        double phase = 0, phase2 = 0.25, filtered = 0;
-        var wave = instrument.Wave;
-        var env = _envelope;
-        for (var i = 0; i < count; i++)
+        if (inc >= 0.5 && instrument.Wave != Waveform.Noise) return; // above what the rate can hold
+        var first = (long)Math.Round(start * rate);
+        var gateSamples = (int)Math.Round(gate * rate);
+        // Every pitched note starts at phase 0, so equal notes sound equal: each is made once and reused.
+        var cacheable = instrument.Wave != Waveform.Noise;
+        var key = new NoteKey(instrument, gateSamples, frequency);
+        if (cacheable && _notes.TryGetValue(key, out var made))
         {
-            var bend = vibrato != 0 ? 1 + vibrato * Math.Sin(vibratoStep * i) : 1;
-            double v;
-            if (inc2 != 0)
+            AddSpan(first, made, velocity);
+            return;
+        }
+
+        var count = FillEnvelope(instrument.Envelope, gateSamples);
+        if (count == 0) return;
+        var tone = new float[count];
+        Ensure(ref _phase, count);
+        var phase = _phase.AsSpan(0, count);
+
+        // Pass by pass (phases, waveform, detuned copy, filter and envelope): short loops the JIT keeps tight.
+        FillPhases(phase, inc, 0, instrument.Vibrato);
+        Shape(instrument.Wave, phase, tone, inc, mix: false);
+        if (instrument.Detune != 0)
+        {
+            var inc2 = inc * Math.Pow(2, instrument.Detune / 1200.0);
+            FillPhases(phase, inc2, 0.25, instrument.Vibrato);
+            Shape(instrument.Wave, phase, tone, inc2, mix: true);
+        }
+
+        var lowpass = instrument.Cutoff > 0 ? (float)(1 - Math.Exp(-2 * Math.PI * instrument.Cutoff / rate)) : 1f;
+        var gain = instrument.Gain;
+        var env = _envelope;
+        var filtered = 0f;
+        for (var i = 0; i < tone.Length; i++)
+        {
+            filtered += lowpass * (tone[i] - filtered);
+            tone[i] = filtered * env[i] * gain;
+        }
+
+        if (cacheable) _notes[key] = tone;
+        AddSpan(first, tone, velocity);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillPhases(Span<float> into, double inc, double phase, float vibratoSemitones)
+    {
+        if (vibratoSemitones == 0)
+        {
+            for (var i = 0; i < into.Length; i++)
             {
-                v = 0.5 * (Oscillate(wave, phase, inc * bend) + Oscillate(wave, phase2, inc2 * bend));
-                phase2 += inc2 * bend;
-                if (phase2 >= 1) phase2 -= Math.Floor(phase2);
-            }
-            else
-            {
-                v = Oscillate(wave, phase, inc * bend);
+                into[i] = (float)phase;
+                phase += inc;
+                if (phase >= 1) phase -= 1;
             }
 
-            phase += inc * bend;
+            return;
+        }
+
+        // 2^(x/12) ~ 1 + x ln2 / 12 for the small depths a vibrato uses; the 5 Hz wobble turns as a phasor.
+        var depth = vibratoSemitones * Math.Log(2) / 12;
+        var turn = 2 * Math.PI * 5.0 / SampleRate;
+        double re = 1, im = 0, cos = Math.Cos(turn), sin = Math.Sin(turn);
+        for (var i = 0; i < into.Length; i++)
+        {
+            into[i] = (float)phase;
+            phase += inc * (1 + depth * im);
             if (phase >= 1) phase -= Math.Floor(phase);
-            filtered += lowpass * (v - filtered);
-            Add(first + i, (float)(filtered * env[i] * gain));
+            (re, im) = (re * cos - im * sin, re * sin + im * cos);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Shape(Waveform wave, ReadOnlySpan<float> phase, Span<float> into, double inc, bool mix)
+    {
+        // A detuned second oscillator is averaged in.
+        var keep = mix ? 0.5f : 0f;
+        var take = mix ? 0.5f : 1f;
+        var dt = (float)inc;
+        switch (wave)
+        {
+            case Waveform.Sine:
+                for (var i = 0; i < into.Length; i++) into[i] = into[i] * keep + take * MathF.Sin(2 * MathF.PI * phase[i]);
+                break;
+            case Waveform.Triangle:
+                for (var i = 0; i < into.Length; i++) into[i] = into[i] * keep + take * (1 - 4 * MathF.Abs(phase[i] - 0.5f));
+                break;
+            case Waveform.Saw:
+                for (var i = 0; i < into.Length; i++)
+                {
+                    var p = phase[i];
+                    into[i] = into[i] * keep + take * (2 * p - 1 - PolyBlep(p, dt));
+                }
+
+                break;
+            case Waveform.Square:
+                for (var i = 0; i < into.Length; i++)
+                {
+                    var p = phase[i];
+                    var shifted = p >= 0.5f ? p - 0.5f : p + 0.5f;
+                    var v = (p < 0.5f ? 1f : -1f) + PolyBlep(p, dt) - PolyBlep(shifted, dt);
+                    into[i] = into[i] * keep + take * v;
+                }
+
+                break;
+            default:
+                for (var i = 0; i < into.Length; i++) into[i] = into[i] * keep + take * NextNoise();
+                break;
         }
     }
 
     // Writes the envelope's levels sample by sample into the scratch array; returns how many.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int FillEnvelope(Envelope envelope, double gate)
+    private int FillEnvelope(Envelope envelope, int gateCount)
     {
         var rate = SampleRate;
-        var gateCount = (int)Math.Round(gate * rate);
         var releaseCount = (int)Math.Ceiling(envelope.Tail * rate);
         var count = gateCount + releaseCount;
         if (_envelope.Length < count) _envelope = new float[Math.Max(count, _envelope.Length * 2)];
@@ -118,16 +196,31 @@ public sealed class SynthBuffer
     {
         if (!double.IsFinite(start)) return;
         var rate = SampleRate;
+        var seconds = kind switch
+        {
+            DrumKind.Kick => 0.32,
+            DrumKind.Snare => 0.22,
+            DrumKind.OpenHat => 0.3,
+            _ => 0.05,
+        };
         var first = (long)Math.Round(start * rate);
+        // Like a drum machine, each drum is one sample played at different strengths.
+        if (_drums.TryGetValue(kind, out var made))
+        {
+            AddSpan(first, made, velocity);
+            return;
+        }
+
+        var count = (int)(seconds * rate);
+        var hit = new float[count];
         switch (kind)
         {
             case DrumKind.Kick:
             {
                 // A sine that sweeps down fast: the thump, then the boom.
-                var count = (int)(0.32 * rate);
                 var sweep = 110.0;
                 var sweepFall = Math.Exp(-32.0 / rate);
-                var amp = velocity * 1.0;
+                var amp = 1.0;
                 var ampFall = Math.Exp(-9.0 / rate);
                 var attack = (int)(0.0005 * rate) + 1;
                 double phase = 0;
@@ -137,16 +230,15 @@ public sealed class SynthBuffer
                     sweep *= sweepFall;
                     var v = Math.Sin(2 * Math.PI * phase) * amp;
                     amp *= ampFall;
-                    Add(first + i, (float)(i < attack ? v * i / attack : v));
+                    hit[i] = (float)(i < attack ? v * i / attack : v);
                 }
 
                 break;
             }
             case DrumKind.Snare:
             {
-                var count = (int)(0.22 * rate);
                 var previous = 0f;
-                double noiseAmp = 0.55 * velocity, toneAmp = 0.45 * velocity;
+                double noiseAmp = 0.55, toneAmp = 0.45;
                 var noiseFall = Math.Exp(-19.0 / rate);
                 var toneFall = Math.Exp(-28.0 / rate);
                 // The body tone as a rotating phasor: no sine call per sample.
@@ -157,7 +249,7 @@ public sealed class SynthBuffer
                     var n = NextNoise();
                     var bright = n - previous * 0.6f;
                     previous = n;
-                    Add(first + i, (float)(bright * noiseAmp + im * toneAmp));
+                    hit[i] = (float)(bright * noiseAmp + im * toneAmp);
                     noiseAmp *= noiseFall;
                     toneAmp *= toneFall;
                     (re, im) = (re * cos - im * sin, re * sin + im * cos);
@@ -165,26 +257,25 @@ public sealed class SynthBuffer
 
                 break;
             }
-            case DrumKind.HiHat:
-            case DrumKind.OpenHat:
+            default:
             {
-                var open = kind == DrumKind.OpenHat;
-                var count = (int)((open ? 0.3 : 0.05) * rate);
-                var fall = Math.Exp(-(open ? 11.0 : 75.0) / rate);
-                var amp = 0.35 * velocity;
+                var fall = Math.Exp(-(kind == DrumKind.OpenHat ? 11.0 : 75.0) / rate);
+                var amp = 0.35;
                 var previous = 0f;
                 for (var i = 0; i < count; i++)
                 {
                     var n = NextNoise();
-                    var high = n - previous; // differencing keeps only the hiss
+                    hit[i] = (float)((n - previous) * amp); // differencing keeps only the hiss
                     previous = n;
-                    Add(first + i, (float)(high * amp));
                     amp *= fall;
                 }
 
                 break;
             }
         }
+
+        _drums[kind] = hit;
+        AddSpan(first, hit, velocity);
     }
 
     /// <summary>Mixes another buffer in, scaled, starting at <paramref name="offset"/> seconds.</summary>
@@ -192,9 +283,9 @@ public sealed class SynthBuffer
     public void Mix(SynthBuffer other, float gain = 1f, double offset = 0)
     {
         ArgumentNullException.ThrowIfNull(other);
-        var first = (long)Math.Round(offset * SampleRate);
-        var src = other._samples;
-        for (var i = 0; i < src.Length; i++) Add(first + i, src[i] * gain);
+        if (!double.IsFinite(offset)) return;
+        var source = ReferenceEquals(other, this) ? (float[])_samples.Clone() : other._samples;
+        AddSpan((long)Math.Round(offset * SampleRate), source, gain);
     }
 
     /// <summary>Scales the whole buffer so its loudest sample is <paramref name="peak"/>; silence stays silent.</summary>
@@ -220,19 +311,6 @@ public sealed class SynthBuffer
         return new AudioClip(name, copy, SampleRate);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Add(long index, float value)
-    {
-        if (index < 0 || index >= _samples.Length)
-        {
-            if (!Wraps) return;
-            index %= _samples.Length;
-            if (index < 0) index += _samples.Length;
-        }
-
-        _samples[index] += value;
-    }
-
     private float NextNoise()
     {
         var x = _noise;
@@ -243,33 +321,10 @@ public sealed class SynthBuffer
         return (float)(x / (double)uint.MaxValue * 2 - 1);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private double Oscillate(Waveform wave, double phase, double inc)
-    {
-        switch (wave)
-        {
-            case Waveform.Sine:
-                return Math.Sin(2 * Math.PI * phase);
-            case Waveform.Triangle:
-                return 1 - 4 * Math.Abs(phase - 0.5);
-            case Waveform.Saw:
-                return 2 * phase - 1 - PolyBlep(phase, inc);
-            case Waveform.Square:
-            {
-                var v = phase < 0.5 ? 1.0 : -1.0;
-                var shifted = phase + 0.5;
-                if (shifted >= 1) shifted -= 1;
-                return v + PolyBlep(phase, inc) - PolyBlep(shifted, inc);
-            }
-            default:
-                return NextNoise();
-        }
-    }
-
     // Smooths the jumps of saw and square so high notes do not alias into hiss.
-    private static double PolyBlep(double t, double dt)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float PolyBlep(float t, float dt)
     {
-        if (dt <= 0) return 0;
         if (t < dt)
         {
             t /= dt;
@@ -284,6 +339,45 @@ public sealed class SynthBuffer
 
         return 0;
     }
+
+    /// <summary>Adds samples from <paramref name="first"/> on: folded onto the start when wrapping, else cut at the end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AddSpan(long first, ReadOnlySpan<float> src, float gain)
+    {
+        var length = _samples.Length;
+        if (!Wraps)
+        {
+            if (first >= length) return;
+            if (first < 0)
+            {
+                if (-first >= src.Length) return;
+                src = src[(int)-first..];
+                first = 0;
+            }
+
+            var n = (int)Math.Min(src.Length, length - first);
+            var dst = _samples.AsSpan((int)first, n);
+            for (var i = 0; i < n; i++) dst[i] += src[i] * gain;
+            return;
+        }
+
+        var at = (int)(((first % length) + length) % length);
+        while (src.Length > 0)
+        {
+            var n = Math.Min(src.Length, length - at);
+            var dst = _samples.AsSpan(at, n);
+            for (var i = 0; i < n; i++) dst[i] += src[i] * gain;
+            src = src[n..];
+            at = 0;
+        }
+    }
+
+    private static void Ensure(ref float[] array, int count)
+    {
+        if (array.Length < count) array = new float[Math.Max(count, array.Length * 2)];
+    }
+
+    private readonly record struct NoteKey(Instrument Instrument, int GateSamples, double Frequency);
 
     private static int SampleCountOf(double seconds, int sampleRate)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vexmoor.Platform.Audio;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Storage;
 using Vexmoor.Platform.UI;
@@ -55,7 +56,12 @@ public sealed class TestHost : IDisposable
         Services = new PlatformServices(new DataFolder(DataRoot), Clock);
         _registerServices?.Invoke(Services);
         Engine = new Engine.Engine(Services, _build);
+        _audio?.Dispose();
+        // Sources move and end on game time, as on a machine without a sound card.
+        _audio = AudioRegistry.Drive(Engine, new SilentAudioDevice());
     }
+
+    private IDisposable? _audio;
 
     /// <summary>Steps whole frames of 1/30 s.</summary>
     public TestHost Step(int frames = 1)
@@ -150,6 +156,7 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         if (!Engine.HasQuit) Engine.Quit();
+        _audio?.Dispose();
         CultureInfo.CurrentCulture = _savedCulture;
         CultureInfo.CurrentUICulture = _savedUiCulture;
         if (_ownsFolder)

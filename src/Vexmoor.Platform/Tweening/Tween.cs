@@ -1,11 +1,28 @@
 using System.Numerics;
 using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Platform.Tweening;
 
 /// <summary>The game's two effects: colour fades of images and texts, and punch-scales of objects.</summary>
 public static class Tween
 {
+    /// <summary>Fades the image's tint from its present colour to <paramref name="to"/> in <paramref name="seconds"/>.</summary>
+    public static Tweener ColorFade(Image target, Color to, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var from = target.color;
+        return new Tweener(target.gameObject, seconds, t => target.color = t >= 1 ? to : Lerp(from, to, t));
+    }
+
+    /// <summary>Fades the text's colour from its present colour to <paramref name="to"/> in <paramref name="seconds"/>.</summary>
+    public static Tweener ColorFade(Text target, Color to, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var from = target.color;
+        return new Tweener(target.gameObject, seconds, t => target.color = t >= 1 ? to : Lerp(from, to, t));
+    }
+
     /// <summary>
     /// Shakes the object's scale by <paramref name="punch"/> and back, <paramref name="vibrato"/>
     /// swings a second, each weaker; <paramref name="elasticity"/> (0..1) is how far it swings past
@@ -59,6 +76,9 @@ public static class Tween
 
         return Vector2.Zero;
     }
+
+    private static Color Lerp(Color a, Color b, float t) =>
+        new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 
     private static float Finite(float v) => float.IsFinite(v) ? v : 0f;
 }

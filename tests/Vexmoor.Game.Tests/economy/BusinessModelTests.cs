@@ -207,6 +207,18 @@ public sealed class BusinessModelTests : IDisposable
     }
 
     [Fact]
+    public void A_shorter_cycle_raises_the_revenue_per_second_at_once()
+    {
+        var b = NewBusiness(revenue: 10, time: 4);
+        Assert.Equal(2.5, b.state.revenuePerSecond);
+        b.reduceRevenueProgressBarTime(50);
+        Assert.Equal(5, b.state.revenuePerSecond);
+        Assert.Equal("$ 5.00   /s", b.GetCurrentRevenuePerSecondString());
+        b.ApplyGoldSpeed(1);
+        Assert.Equal(10, b.state.revenuePerSecond);
+    }
+
+    [Fact]
     public void Reset_gives_a_fresh_record_with_both_milestone_lists()
     {
         _bed.State.profitPerInvestorMain = 2;

@@ -137,4 +137,31 @@ public sealed class IncomeLoopTests
 
         Assert.Equal(expected, world.Text("Business0.TimeLeft").text);
     }
+
+    [Fact]
+    public void Teardown_stops_the_row_saves_it_and_drops_its_bindings()
+    {
+        using var world = Managed(2f);
+        var row = world.Row(0);
+        world.Host.StepSeconds(1);
+
+        row.PrepareForDestruction();
+
+        Assert.False(row.running);
+        var saved = Vexmoor.Game.economy.CoinwrightTools.States.LoadBusinessState(row.info.name);
+        Assert.NotNull(saved);
+        Assert.InRange(saved.currentTime, 0.9f, 1.1f);
+        var money = world.Game.money;
+        world.Host.StepSeconds(5);
+        Assert.Equal(money, world.Game.money);
+        world.SetMoney(1e9);
+        var invest = world.Button("Business0.InvestButton");
+        invest.interactable = true;
+        invest.Press();
+        world.Button("Business0.WorkButton").Press();
+        EventManager.instance.FireAvailableMoneyForBusinessChanged();
+        Assert.Equal(1, row.info.state.currentLevel);
+        Assert.False(row.running);
+        Assert.Equal(0, world.Host.Get<Animator>("Business0.RevenueBar").GetInteger(BusinessUIElement.SpeedStep));
+    }
 }

@@ -65,6 +65,32 @@ public sealed class MoneyAndInvestorTests : IDisposable
         Assert.False(Gm.GetMoneyMaxed()); // the other line still earns
     }
 
+    [Fact]
+    public void A_payment_switches_the_money_dots_off_and_asks_for_them_again()
+    {
+        var hub = new EventManager();
+        EventManager.instance = hub;
+        var calls = new List<string>();
+        hub.onDeactivateUpgradeCompanion += () => calls.Add("companion");
+        hub.onAskForDots += () => calls.Add("dots");
+        try
+        {
+            Gm.money = 100;
+            Gm.LoseMoney(40.0);
+            Gm.LoseMoney("10");
+            Assert.Equal(50, Gm.money);
+            Assert.Equal(["companion", "dots", "companion", "dots"], calls);
+
+            S.mainMoneyMaxed = true;
+            Gm.LoseMoney(10.0);
+            Assert.Equal(4, calls.Count);
+        }
+        finally
+        {
+            EventManager.instance = null!;
+        }
+    }
+
     [Theory]
     [InlineData("en-US", "250", 750)]
     [InlineData("en-US", "1.5E+3", -500)]

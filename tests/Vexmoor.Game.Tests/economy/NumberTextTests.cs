@@ -128,4 +128,18 @@ public sealed class NumberTextTests
         using var bed = new EconomyTestBed(culture);
         Assert.Equal(expected, NumberTexts.F2(value));
     }
+
+    [Theory]
+    [InlineData(1234.5)]
+    [InlineData(123456789.0)]
+    [InlineData(1e300)]
+    public void A_money_text_allocates_only_its_own_string(double value)
+    {
+        using var bed = new EconomyTestBed();
+        for (var i = 0; i < 500; i++) MoneyTools.GetFormatedMoneyText(value, true); // past the first compilations
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++) MoneyTools.GetFormatedMoneyText(value, true);
+        var perCall = (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0;
+        Assert.True(perCall <= 48, $"{perCall} bytes per text"); // "$ 1234.50" is 40 bytes
+    }
 }

@@ -103,8 +103,8 @@ internal sealed class ProgressWorld : IDisposable
         ui.shopSpeedboosters = scene.CreateObject("ShopSpeedboosters").AddComponent<Text>();
         ui.investorBoostSprite = "investor_boost";
         ui.moneyBoostSprite = "money_boost";
-        ui.activeBuySafeInvestmentsElement = scene.CreateObject("BuySafe");
-        scene.CreateObject("BuySafe.Button", ui.activeBuySafeInvestmentsElement).AddComponent<Button>().interactable = false;
+        var buySafe = scene.CreateObject("BuySafe");
+        scene.CreateObject("BuySafe.Button", buySafe).AddComponent<Button>().interactable = false;
 
         var panel = scene.CreateObject("UnlockBooster", plum.UnlockBoostPopup.gameObject);
         var booster = panel.AddComponent<SpecializationUnlockBooster>();
@@ -117,6 +117,7 @@ internal sealed class ProgressWorld : IDisposable
         board.Managers = managers;
         board.Upgrades = upgrades;
         board.Investments = investments;
+        board.BuySafe = buySafe;
         // After the business rows, before the game manager loads up.
         board.StartPriority = GameBootstrap.UIManagerStartPriority + 2;
     }
@@ -127,10 +128,13 @@ internal sealed class ProgressWorld : IDisposable
         public ManagerSource? Managers;
         public UpgradeSource? Upgrades;
         public InvestmentSource? Investments;
+        public SceneObject? BuySafe;
 
         protected override void Start()
         {
             var ui = GameManager.instance.ui!;
+            // The screen controller's build has run: point its controls at this board's.
+            ui.activeBuySafeInvestmentsElement = BuySafe;
             var line = ui.activeBusinessUIElements.Select(r => r.info).ToList();
 
             var managers = Managers?.Invoke(line) ?? new List<Manager>();

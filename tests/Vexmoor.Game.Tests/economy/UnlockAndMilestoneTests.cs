@@ -40,6 +40,9 @@ public sealed class UnlockAndMilestoneTests : IDisposable
         Assert.Equal(multiplier, s.currentRevenueMultiplier);
         Assert.Equal(speed, s.speedModificator);
         Assert.Equal(8 * speed, s.calculatedRevenueProgressBarTime);
+        // Revenue per cycle: level x 1 x the factors; per second with the cycle as it is now.
+        Assert.Equal((5 + levels) * multiplier, s.calculatedRevenue, 9);
+        Assert.Equal(s.calculatedRevenue * (1f / (8 * speed)), s.revenuePerSecond, 9);
         Assert.Equal(Math.Clamp(fill, 0, 1), world.Host.Get<Vexmoor.Platform.UI.ProgressBar>("Business0.LevelBar").value, 5);
         // One pop-up, for the last step reached.
         var expectedPopup = applied == 0 ? "" : "unlock " + (applied - 1);
@@ -108,6 +111,32 @@ public sealed class UnlockAndMilestoneTests : IDisposable
         // 5000 is not below 500: it doubles revenue, it does not shorten cycles.
         Assert.Equal(reported ? 2.0 : 1.0, row.info.state.currentRevenueMultiplier);
         Assert.Equal(reported ? 0 : 1, row.info.state.milestoneList.Count);
+    }
+
+    [Theory]
+    // level before, levels bought, milestone: on the second line every milestone halves the cycle
+    [InlineData(20, 10, 25)]
+    [InlineData(450, 100, 500)]
+    public void Second_line_milestones_halve_the_cycle(int level, int levels, int milestone)
+    {
+        using var world = new EconomyWorld(() => TestBusinesses.Line(Plain()), prepare: b =>
+        {
+            GameManager.instance.gameGlobals.subfactionMode = true;
+            TestBusinesses.Own(b, b.businessId == 0 ? level : 1000);
+            b.state.subMilestoneList.RemoveAll(m => m < milestone);
+        });
+        var row = world.Row(0);
+        row.SetAmountToBuy(levels);
+        row.SetCostToBuy(levels);
+        world.SetMoney(1e6);
+
+        row.Invest();
+
+        Assert.All(world.Rows, r => Assert.Equal(0.5f, r.info.state.speedModificator));
+        Assert.Equal(1.0, row.info.state.currentRevenueMultiplier);
+        Assert.True(row.info.state.subMilestoneList[0] > milestone);
+        // The main-line list is not the second line's business.
+        Assert.Equal(25, row.info.state.milestoneList[0]);
     }
 
     private sealed class FakeTexts : IRowTextSource

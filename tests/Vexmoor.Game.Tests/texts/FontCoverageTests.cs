@@ -9,14 +9,16 @@ namespace Vexmoor.Game.Tests.texts;
 /// <summary>Every character the text service can show must have a glyph in the font the desktop ships.</summary>
 public class FontCoverageTests
 {
-    private const string RepoFont = "src/Vexmoor.Desktop/Assets/fonts/DejaVuSans.ttf";
-    private const string SystemFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private const string RepoFonts = "src/Vexmoor.Desktop/Assets/fonts/";
+    private const string SystemFonts = "/usr/share/fonts/truetype/dejavu/";
 
-    [Fact]
-    public void Every_character_of_both_languages_has_a_glyph_in_the_shipped_font()
+    [Theory]
+    [InlineData("DejaVuSans.ttf")]
+    [InlineData("DejaVuSans-Bold.ttf")]
+    public void Every_character_of_both_languages_has_a_glyph_in_the_shipped_font(string file)
     {
-        var path = FontPath();
-        Assert.True(path is not null, $"Neither {RepoFont} nor {SystemFont} exists.");
+        var path = FontPath(file);
+        Assert.True(path is not null, $"Neither {RepoFonts}{file} nor {SystemFonts}{file} exists.");
         var cmap = CharacterMap.Load(File.ReadAllBytes(path!));
 
         var missing = new SortedDictionary<int, string>();
@@ -36,7 +38,7 @@ public class FontCoverageTests
     [Fact]
     public void The_character_map_reader_knows_a_few_glyphs_and_misses_unassigned_ones()
     {
-        var path = FontPath();
+        var path = FontPath("DejaVuSans.ttf");
         Assert.True(path is not null);
         var cmap = CharacterMap.Load(File.ReadAllBytes(path!));
         foreach (var c in "Aaß’…€ÄÖÜäöüÅ") Assert.True(cmap.HasGlyph(c), $"'{c}'");
@@ -44,12 +46,14 @@ public class FontCoverageTests
         Assert.False(cmap.HasGlyph(0x10FFFD));
     }
 
-    private static string? FontPath()
+    /// <summary>The repo's copy when there is one, else the system's.</summary>
+    private static string? FontPath(string file)
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Vexmoor.slnx"))) dir = dir.Parent;
-        if (dir is not null && File.Exists(Path.Combine(dir.FullName, RepoFont))) return Path.Combine(dir.FullName, RepoFont);
-        return File.Exists(SystemFont) ? SystemFont : null;
+        var repo = dir is null ? null : Path.Combine(dir.FullName, RepoFonts, file);
+        if (repo is not null && File.Exists(repo)) return repo;
+        return File.Exists(SystemFonts + file) ? SystemFonts + file : null;
     }
 
     /// <summary>Every text of every table, plus the texts the operations write from their own literals.</summary>

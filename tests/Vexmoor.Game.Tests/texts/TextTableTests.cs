@@ -297,3 +297,46 @@ public class TextTableTests
         "claimWarningHeadline", "claimWarningText", "claimWarningConfirmButton", "claimWarningCancelButton", "factionMultiplicatorName", "factionSpeedboosterName", "buyFirstBusiness", "runFirstBusiness", "upgradeFirstBusiness", "buySecondBusiness", "openManagementWindow", "openManagerWindow", "openManagerSelector", "selectManager", "openUpgradesMenu", "openTalentsWindow", "mainShopButton", "managementButton", "upgradesButton", "managementHeadline", "managersButton", "speedHeaders", "revenueHeaders", "costHeaders", "buy1Button", "buy10Button", "buy100Button", "buyMaxButton", "unlocksButton", "investorsButton", "investmentsButton", "specializationButton", "careerButton", "boostersButton", "newTalentsButton", "newUpgradesButton", "referralButton", "shopButton", "supportButton", "closeButton", "upgradesHeadline", "specialUpgradesHeadline", "cashShopUpgradesHeadline", "upgradeDescriptionHeadlines", "upgradeDescriptionSubHeadlines", "specialUpgradeDescriptionHeadline", "specialUpgradeDescriptionSubHeadline", "investmentDescriptionHeadlines", "investmentDescriptionSubHeadlines", "cashShopDescriptionHeadline", "cashShopDescriptionSubHeadline", "managersHeadline", "managersDescription", "managersBackButton", "statsHeadline", "settingsButton", "cash", "selectLanguageText", "sessionIncome", "totalMainIncome", "totalSubIncome", "totalIncome", "totalFreelancers", "freelancersFired", "numberOfResets", "seasonDescription", "leadingFaction", "position", "likeReminder", "collectEmAll", "welcomeBack", "offlineTime", "earnedText", "earnedEnding", "confirmButton", "watchAdButton", "watchAdExplanation", "confirmButtonText", "investmentsHeadline", "investorsHeadline", "investorsExplanation", "resetButton", "waiting", "boostPerContract", "investorsOwnedText", "explanation", "unlocksHeadline", "unlocksDescription", "buyFirstTexts", "gcShopDescription", "rmShopHeadline", "rmShopDescription", "supportDescriptionOne", "supportDescriptionTwo", "contactButton", "websiteButton", "errorHeader", "errorSubtitle", "referHeadline", "referInstruction", "referConfirm", "referCancel", "specializationHeadline", "specializationExplanation", "talentHeadline", "startUnlockButton", "boostUnlockButton", "switchButton", "timeToUnlock", "referralHeadline", "referralExplanation", "referredExplanation", "sendByMail", "referredText", "redeemButton", "supportHeadline", "claimErrorHeadline", "claimErrorExplanation", "claimErrorConfirm", "ticketHeadline", "ticketExplanation", "ticketsAvailable", "confirmPaymentHeadline", "confirmPaymentButton", "confirmPaymentCancel", "buyTicketsHeadline", "buyTicketsExplanation", "buyTicketsButton", "buyTicketsCancel", "achievementHeadline", "investmentDialogueHeadline", "investmentDialogueText", "investmentDialogueConfirm", "investmentDialogueCancel", "boostUnlockDialogueHeadline", "boostUnlockDialogueText", "boostUnlockInvestButtonTop", "boostUnlockInvestButtonBottom", "boostUnlockAdButtonTop", "boostUnlockAdButtonBottom", "referralDialogueHeadline", "referralDialogueText", "referralDialogueConfirm", "referralDialogueCancel", "preRateHeadline", "preRateConfirm", "preRateCancel", "rateHeadline", "rateConfirm", "rateCancel", "rateLater", "improveHeadline", "improveConfirm", "improveCancel", "purchaseHeadline", "purchaseConfirm", "purchaseCancel", "watchAdDialogueHeadline", "watchAdDialogueText", "watchAdBoostValue", "watchAdDialogueConfirm", "watchAdDialogueCancel", "watchAdDialogueButton", "rewardHeadline", "rewardExplanation", "loginButton", "talentsButton", "shareText", "enterCouponHeadline", "enterCouponButton", "couponErrorHeadline", "couponErrorText", "couponErrorButton", "couponResultHeadline", "couponResultText", "couponResultButton", "talentButton", "applyTalentsButton", "cancelTalentsButton", "respecHeadline", "respecDescription", "respecForMoney", "respecForBucks", "cancelRespecButton", "readyHeadline", "readyText", "readyButton", "unlockedHeadline", "unlockedText", "unlockedButton", "cashTitle", "cashDescription", "cashButton", "freelancerTitle", "freelancerDescription", "freelancerButton", "offerHeadline", "offerConfirm", "offerDecline", "offerPostpone",
     ];
 }
+
+public class RowNameLayoutTests
+{
+    [Theory]
+    [InlineData(1, false, 457, 113)]
+    [InlineData(1, true, 288, 100)]
+    [InlineData(2, false, 457, 113)]
+    [InlineData(2, true, 288, 100)]
+    public void Every_named_row_says_what_it_is_about(int faction, bool secondLine, int upgrades, int investments)
+    {
+        var up = RowNameLayout.UpgradeTargets(faction, secondLine);
+        var inv = RowNameLayout.InvestmentTargets(faction, secondLine);
+        Assert.Equal(upgrades, up.Count);
+        Assert.Equal(investments, inv.Count);
+
+        // Each business gets the same share of rows.
+        Assert.All(Enumerable.Range(1, 9), b => Assert.Equal(up.Count(x => x == 0), up.Count(x => x == b)));
+        Assert.All(Enumerable.Range(1, 9), b => Assert.Equal(inv.Count(x => x == 0), inv.Count(x => x == b)));
+        Assert.All(up, x => Assert.InRange(x, -1, 9));
+        Assert.All(inv, x => Assert.InRange(x, -2, 9));
+
+        // The given rows: positions 0-4 name businesses 0-4 (upgrades), position 1 is the first crew boost
+        // of a main line and the first business investment of a second line.
+        Assert.Equal([0, 1, 2, 3, 4], up.Take(5));
+        Assert.Equal(-1, up[10]);
+        Assert.Equal(-1, inv[0]);
+        Assert.Equal(secondLine ? 0 : RowNameLayout.InvestorEffectiveness, inv[1]);
+    }
+
+    [Theory]
+    [MemberData(nameof(TextTableTests.Series), MemberType = typeof(TextTableTests))]
+    public void The_series_of_the_line_are_line_wide_rows(string table, string en, string de, int[] positions, int? max)
+    {
+        _ = (de, max);
+        var faction = table.StartsWith("quexel", StringComparison.Ordinal) || table.StartsWith("hacker", StringComparison.Ordinal) ? 1 : 2;
+        var second = table.StartsWith("hacker", StringComparison.Ordinal) || table.StartsWith("drugdealer", StringComparison.Ordinal);
+        var targets = table.Contains("Upgrade", StringComparison.Ordinal)
+            ? RowNameLayout.UpgradeTargets(faction, second)
+            : RowNameLayout.InvestmentTargets(faction, second);
+        var expected = en is "Freelancer Boost" or "Henchmen Boost" ? RowNameLayout.InvestorEffectiveness : RowNameLayout.WholeLine;
+        Assert.All(positions, p => Assert.Equal(expected, targets[p]));
+    }
+}

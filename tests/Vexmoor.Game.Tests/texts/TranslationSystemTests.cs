@@ -238,17 +238,6 @@ public class TranslationSystemTests
         Assert.Equal(description, t.TranslateMilestoneDescription(milestone));
     }
 
-    [Fact]
-    public void Milestones_follow_the_line_on_screen_when_the_game_tells_it()
-    {
-        var onScreenIsSecond = false;
-        var t = Translators.For(1, 1, true);
-        t.subfactionModeSource = () => onScreenIsSecond;
-        Assert.Equal("More Profit!", t.TranslateMileStoneTitle(500));
-        onScreenIsSecond = true;
-        Assert.Equal("Faster Workers!", t.TranslateMileStoneTitle(500));
-    }
-
     [Theory]
     [InlineData(1, 1, false, false, false, 0, "Blog")]
     [InlineData(1, 1, true, false, false, 0, "Bitcoin Mining")]

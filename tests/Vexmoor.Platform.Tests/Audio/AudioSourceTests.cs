@@ -45,8 +45,12 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(source.isPlaying);
         Assert.Equal(0f, source.time);
 
+        var version = source.playbackVersion;
         source.Play();
+        Assert.NotEqual(version, source.playbackVersion); // the device resyncs on game-side changes...
+        version = source.playbackVersion;
         Step(3);
+        Assert.Equal(version, source.playbackVersion); // ...not on its own advance
         Assert.True(source.isPlaying);
         Assert.Equal(0.3f, source.time, 4);
         Assert.Equal(30, source.timeSamples);
@@ -75,9 +79,11 @@ public sealed class AudioSourceTests : IDisposable
         Step(2);
         Assert.True(source.isPlaying);
         Assert.Equal(0.95f, source.time, 4);
+        version = source.playbackVersion;
         Step(1);
         Assert.False(source.isPlaying);
         Assert.Equal(0f, source.time);
+        Assert.Equal(version, source.playbackVersion);
 
         // With loop it wraps around and plays on.
         source.loop = true;

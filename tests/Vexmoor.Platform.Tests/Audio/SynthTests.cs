@@ -66,7 +66,7 @@ public sealed class SynthTests
             Synth.Track(style, 30);
             watch.Stop();
             // Budget is 200 ms; the margin keeps slow build machines from failing it.
-            Assert.True(watch.ElapsedMilliseconds < 400, $"{style} took {watch.ElapsedMilliseconds} ms");
+            Assert.True(watch.ElapsedMilliseconds < 300, $"{style} took {watch.ElapsedMilliseconds} ms");
         }
     }
 
@@ -86,14 +86,34 @@ public sealed class SynthTests
     [Fact]
     public void SequenceFitsWholeLoopsIntoTheLength()
     {
-        // A 2 s loop in 5 s: two loops (at a slower tempo) or three, never a cut-off one.
+        // A 2 s loop in 4.4 s: two loops at a slightly slower tempo, never a cut-off third.
         var click = new Instrument(Waveform.Square, Envelope.Pluck(0.01f), 0.5f);
-        var clip = new Sequence(120, 16).Note(click, 0, 1, 81).Render("loops", 5, sampleRate: 1000);
+        var clip = new Sequence(120, 16).Note(click, 0, 1, 57).Render("loops", 4.4, sampleRate: 1000);
         var onsets = 0;
         for (var i = 1; i < clip.samples.Length; i++)
             if (clip.samples[i] != 0 && clip.samples[i - 1] == 0) onsets++;
         Assert.Equal(2, onsets);
-        Assert.Equal(5000, clip.samples.Length);
+        Assert.Equal(4400, clip.samples.Length);
+        Assert.All(clip.samples[1000..2200], s => Assert.Equal(0f, s));
+        Assert.Contains(clip.samples[2200..2205], s => s != 0); // the second loop starts halfway
+    }
+
+    [Fact]
+    public void MelodyPatternsStartHoldAndRestNotes()
+    {
+        var organ = new Instrument(Waveform.Square, new Envelope(0.001f, 0f, 1f, 0f), 0.5f);
+        // Sixteenths at 120 bpm are 125 samples at 1000 Hz: a note held four steps, a rest of four, a one-step note.
+        var seq = new Sequence(120, 16).Melody(organ, "A3 - - - . . . . A3 . . . . . . .");
+        Assert.Equal(2, seq.NoteCount);
+        var clip = seq.Render("melody", 2, sampleRate: 1000);
+
+        static double Sounding(float[] s, int from, int to) => s[from..to].Count(v => v != 0) / (double)(to - from);
+        Assert.True(Sounding(clip.samples, 10, 490) > 0.95);
+        Assert.Equal(0, Sounding(clip.samples, 510, 990));
+        Assert.True(Sounding(clip.samples, 1010, 1115) > 0.95);
+        Assert.Equal(0, Sounding(clip.samples, 1135, 2000));
+
+        Assert.Throws<FormatException>(() => new Sequence(120, 16).Melody(organ, "C4 - X9"));
     }
 
     [Theory]

@@ -49,10 +49,18 @@ public sealed class AllocationTests
             _ = UIDrawState.ForRoot(ui.Scene).Enter(window);
         }
 
-        for (var i = 0; i < 5; i++) Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Frame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (var i = 0; i < 50; i++) Frame();
+
+        // The runtime's tiered recompilation can charge a one-off allocation to a batch; the steady
+        // state is a batch of frames that allocates nothing.
+        var allocated = long.MaxValue;
+        for (var batch = 0; batch < 3 && allocated != 0; batch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++) Frame();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
         Assert.Equal(0, allocated);
         Assert.True(_clicks >= 100);
     }

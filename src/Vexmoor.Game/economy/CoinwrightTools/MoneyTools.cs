@@ -58,7 +58,9 @@ public static class MoneyTools
         if (!double.IsFinite(value)) value = double.MaxValue; // the money cap keeps these off screen
         if (value < 10000)
         {
-            sb.Append(twoDecimals ? NumberTexts.F2(value) : NumberTexts.F0(value));
+            Span<char> small = stackalloc char[32];
+            if (NumberTexts.TryFormatFixed(value, twoDecimals ? 2 : 0, small, out var n)) sb.Append(small[..n]);
+            else sb.Append(twoDecimals ? NumberTexts.F2(value) : NumberTexts.F0(value));
             return;
         }
 

@@ -78,8 +78,25 @@ public static class NumberTexts
         return body is "Infinity" or "∞";
     }
 
+    /// <summary>
+    /// Writes a fixed-point text without allocating, for |value| below 10^15 (where decimal holds it):
+    /// the conversion to decimal keeps 15 significant digits, as the old runtime's formatting did.
+    /// </summary>
+    internal static bool TryFormatFixed(double value, int decimals, Span<char> destination, out int written, IFormatProvider? culture = null)
+    {
+        written = 0;
+        if (!double.IsFinite(value) || Math.Abs(value) >= 1e15) return false;
+        var d = Math.Round((decimal)value, decimals, MidpointRounding.AwayFromZero);
+        if (d == 0) d = 0m; // no "-0.00"
+        Span<char> format = ['F', (char)('0' + decimals)];
+        return d.TryFormat(destination, out written, format, culture ?? CultureInfo.CurrentCulture);
+    }
+
     private static string Fixed(double value, int decimals, IFormatProvider? culture)
     {
+        Span<char> small = stackalloc char[32];
+        if (decimals is >= 0 and <= 9 && TryFormatFixed(value, decimals, small, out var n, culture)) return new string(small[..n]);
+
         var nfi = NumberFormatInfo.GetInstance(culture ?? CultureInfo.CurrentCulture);
         if (double.IsNaN(value)) return nfi.NaNSymbol;
         if (double.IsPositiveInfinity(value)) return nfi.PositiveInfinitySymbol;

@@ -1,0 +1,49 @@
+using Vexmoor.Game.screens;
+
+namespace Vexmoor.Game.Tests.screens;
+
+[Collection("MainScreen")]
+public sealed class MainScreenStartTests
+{
+    [Theory]
+    [InlineData(1, "Quexel", "Hacker", "Brusker")]
+    [InlineData(2, "Brusker", "Drugdealer", "Quexel")]
+    public void A_stored_faction_starts_into_its_main_line(int faction, string main, string second, string otherFaction)
+    {
+        using var s = new ScreenHost(faction);
+        var ui = s.Ui;
+        Assert.True(s.Host.Find(main + "BusinessContainer").ActiveSelf);
+        Assert.False(s.Host.Find(second + "BusinessContainer").ActiveSelf);
+        Assert.False(s.Host.Find(otherFaction + "BusinessContainer").ActiveSelf);
+        Assert.Same(ui.LineSet(faction, false).BusinessUIElements, ui.activeBusinessUIElements);
+        Assert.Equal(10, ui.activeBusinessUIElements.Count);
+        Assert.False(s.Game.GetSubfactionMode());
+
+        // A fresh line: the first business is for sale, the other nine unknown.
+        var first = ui.activeBusinessUIElements[0];
+        Assert.True(first.ownBusinessElement!.ActiveSelf);
+        Assert.False(first.unknownBusinessElement!.ActiveSelf);
+        foreach (var row in ui.activeBusinessUIElements.Skip(1))
+        {
+            Assert.True(row.unknownBusinessElement!.ActiveSelf, row.name);
+            Assert.False(row.ownBusinessElement!.ActiveSelf, row.name);
+            Assert.False(row.businessUIElement!.ActiveSelf, row.name);
+        }
+
+        // The first launch of the main line shows no welcome back and counts as fully loaded.
+        Assert.True(ui.GameFullyLoaded);
+        Assert.True(ui.readyForRating);
+        Assert.False(ui.startUpWindow!.ActiveSelf);
+        Assert.EndsWith("!", ui.currentFaction!.text);
+    }
+
+    [Fact]
+    public void Without_a_faction_nothing_is_built()
+    {
+        using var s = new ScreenHost(faction: 0);
+        Assert.Empty(s.Ui.activeBusinessUIElements);
+        foreach (var line in new[] { "Quexel", "Hacker", "Brusker", "Drugdealer" })
+            Assert.False(s.Host.Find(line + "BusinessContainer").ActiveSelf);
+        Assert.False(s.Ui.GameFullyLoaded);
+    }
+}

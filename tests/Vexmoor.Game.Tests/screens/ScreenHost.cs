@@ -1,0 +1,71 @@
+using Vexmoor.Game.economy;
+using Vexmoor.Game.screens;
+using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.Testing;
+using Vexmoor.Platform.UI;
+
+namespace Vexmoor.Game.Tests.screens;
+
+/// <summary>The real game scene in the test host, with helpers to reach the board as a player would.</summary>
+internal sealed class ScreenHost : IDisposable
+{
+    public ScreenHost(int faction = 1, int tutorialState = 10, string culture = "en-US", Action<PlatformServices>? prepare = null)
+    {
+        Host = new TestHost(GameBootstrap.BuildScene, services =>
+        {
+            if (faction != 0) services.Preferences.SetInt("Faction", faction);
+            prepare?.Invoke(services);
+        }, culture: culture);
+        Game.gameGlobals.tutorialState = tutorialState;
+        Host.Step();
+    }
+
+    public TestHost Host { get; }
+
+    public GameManager Game => GameManager.instance;
+
+    public UIManager Ui => GameManager.instance.ui!;
+
+    public PlumUI Plum => PlumUI.Instance!;
+
+    public MenuIndicators Dots => MenuIndicators.Instance!;
+
+    public ScrollView Board => Host.Get<ScrollView>("BusinessBoard");
+
+    public List<BusinessUIElement> Rows => Ui.activeBusinessUIElements;
+
+    public TestHost Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Scrolls the board until the node is fully in view, then taps it.</summary>
+    public bool Tap(string name)
+    {
+        var node = Host.Find(name);
+        if (node.ActiveInHierarchy && IsOnBoard(node))
+        {
+            Host.Scene.UpdateLayout();
+            var board = Board;
+            var view = board.rectTransform.WorldRect;
+            var rect = node.Transform.WorldRect;
+            if (rect.Y < view.Y) board.ScrollBy(rect.Y - view.Y - 10);
+            else if (rect.Bottom > view.Bottom) board.ScrollBy(rect.Bottom - view.Bottom + 10);
+        }
+
+        return Host.Click(name);
+    }
+
+    private static bool IsOnBoard(SceneObject node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n.Name == "BusinessBoard") return true;
+        return false;
+    }
+
+    /// <summary>Sets the money of the line on screen and lets the rows reprice.</summary>
+    public void SetMoney(double money)
+    {
+        Game.SetMoney(money);
+        EventManager.instance.FireAvailableMoneyForBusinessChanged();
+    }
+
+    public void Dispose() => Host.Dispose();
+}
