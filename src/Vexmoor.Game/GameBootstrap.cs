@@ -37,6 +37,7 @@ public static class GameBootstrap
         var audio = scene.CreateObject("AudioManager").AddComponent<AudioManager>();
         scene.CreateObject("PlumUI").AddComponent<PlumUI>();
         scene.CreateObject("MenuIndicators").AddComponent<MenuIndicators>();
+        scene.CreateObject("TranslationSystem").AddComponent<texts.TranslationSystem>();
         var uiObject = scene.CreateObject("UIManager");
         uiObject.Transform.Stretch();
         var ui = uiObject.AddComponent<UIManager>();
