@@ -52,6 +52,7 @@ public static partial class MainSceneBuilder
 
         dots.UpdateAllIndicators();
         ui.DeactivateUpgradeButtons();
+        MainScreenTexts.BindTranslator(scene);
     }
 
     /// <summary>What every part of the build needs.</summary>
