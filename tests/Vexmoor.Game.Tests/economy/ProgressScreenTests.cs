@@ -91,4 +91,27 @@ public sealed class ProgressScreenTests
         Assert.NotEqual("", booster.currentCostText!.text);
         Assert.Same(s.Host.Find("boostUnlockInvestButton").GetComponent<Button>(), booster.investMoneyButton);
     }
+
+    [Fact]
+    public void A_hired_manager_keeps_earning_while_the_game_is_closed()
+    {
+        using var s = new ScreenHost();
+        var business = s.Rows[0];
+        s.SetMoney(1);
+        business.OwnThisBusiness();
+        s.SetMoney(1000);
+        s.Ui.activeManagersUIElements[0].Hire();
+        s.Host.StepSeconds(2);
+
+        s.Host.Quit();
+        s.Host.AdvanceWallClock(TimeSpan.FromHours(2));
+        s.Host.Restart();
+        s.Host.Step();
+
+        // A time manager of 5 %: the 0.6 s cycle becomes 0.57 s; two hours hold 12,631 whole cycles
+        // (one more if the running cycle was far enough along), each paying the level-1 revenue of 1.
+        var earned = GameManager.instance.HowMuchEarnedOffline();
+        Assert.InRange(earned, 12631, 12632);
+        Assert.True(GameManager.instance.ui!.activeBusinessUIElements[0].running);
+    }
 }
