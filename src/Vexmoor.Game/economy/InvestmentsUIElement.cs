@@ -7,7 +7,7 @@ using Vexmoor.Platform.UI;
 namespace Vexmoor.Game.economy;
 
 /// <summary>The row of one investment in the investments window; bought with investors.</summary>
-public sealed class InvestmentsUIElement : Component
+public sealed class InvestmentsUIElement : Component, IDisplayNameRow
 {
     /// <summary>Above this share of the investors held a purchase asks first.</summary>
     public const double ConfirmShare = 0.05;
@@ -187,4 +187,6 @@ public sealed class InvestmentsUIElement : Component
     }
 
     protected override void OnDestroy() => Unsubscribe();
+
+    Text? IDisplayNameRow.DisplayNameText => displayName;
 }

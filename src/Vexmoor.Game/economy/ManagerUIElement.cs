@@ -8,7 +8,7 @@ using Vexmoor.Platform.UI;
 namespace Vexmoor.Game.economy;
 
 /// <summary>The row of one manager on its business's manager page: its price and the hire button.</summary>
-public sealed class ManagerUIElement : Component
+public sealed class ManagerUIElement : Component, IManagerRowTexts
 {
     // The tenth business of the first faction's main line: hiring its manager counts for the rating prompt.
     private const string RatingBusiness = "QuexelObject10";
@@ -153,4 +153,10 @@ public sealed class ManagerUIElement : Component
     }
 
     protected override void OnDestroy() => Unsubscribe();
+
+    Text? IManagerRowTexts.ManagerNameText => managerName;
+
+    Text? IManagerRowTexts.SpecialAbilityText => specialAbility;
+
+    int IManagerRowTexts.ManagerType => manager.managerType;
 }

@@ -7,7 +7,7 @@ using Vexmoor.Platform.UI;
 namespace Vexmoor.Game.economy;
 
 /// <summary>The row of one cash upgrade in the upgrades window.</summary>
-public sealed class UpgradesUIElement : Component
+public sealed class UpgradesUIElement : Component, IDisplayNameRow
 {
     public Upgrade info = null!;
     public Button? buyButton;
@@ -121,4 +121,6 @@ public sealed class UpgradesUIElement : Component
     }
 
     protected override void OnDestroy() => Unsubscribe();
+
+    Text? IDisplayNameRow.DisplayNameText => displayName;
 }

@@ -102,8 +102,8 @@ public sealed class ProgressDataTests
         Assert.All(line.Managers, m =>
         {
             Assert.InRange(m.managerType, 0, 2);
-            // A time bonus of 100 % or more would stop the business; a cost bonus must leave a price.
-            Assert.InRange(m.percentageValue, 1, m.managerType == Manager.RevenueManager ? 1000 : 99);
+            // The ability texts of both languages promise 5 %.
+            Assert.Equal(5, m.percentageValue);
         });
         Assert.All(line.Upgrades, u =>
         {
