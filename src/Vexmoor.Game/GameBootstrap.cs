@@ -35,7 +35,7 @@ public static class GameBootstrap
         // Creation order matters: the game manager loads the state (and the audio manager reads it) on creation.
         scene.CreateObject("GameManager").AddComponent<GameManager>();
         scene.CreateObject("EventManager").AddComponent<EventManager>();
-        var audio = scene.CreateObject("AudioManager").AddComponent<AudioManager>();
+        var audio = AudioManager.Create(scene);
         scene.CreateObject("PlumUI").AddComponent<PlumUI>();
         scene.CreateObject("MenuIndicators").AddComponent<MenuIndicators>();
         scene.CreateObject("TranslationSystem").AddComponent<texts.TranslationSystem>();

@@ -16,25 +16,47 @@ public static class MainScreenTexts
 
     private static TranslationSystem? T => TranslationSystem.instance;
 
+
     public static void SelectTranslatorFaction(int faction, bool subfaction) => T?.SelectTranslatorFaction(faction, subfaction);
 
     /// <summary>
-    /// Writes the fixed texts of the screen in the chosen language. Each screen element is named after its
-    /// text key: the text sits on the element itself or on its child named key + "Text".
+    /// Points the translator's screen-text references at the screen's elements: each element is named
+    /// after its field (the text on the element itself, or on its caption child named field + "Text").
     /// </summary>
+    public static void BindTranslator(Scene scene)
+    {
+        var t = T;
+        if (t is null) return;
+        var byName = new Dictionary<string, List<Text>>(StringComparer.Ordinal);
+        Collect(scene.Root, byName);
+        foreach (var field in typeof(TranslationSystem).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
+        {
+            if (!byName.TryGetValue(field.Name, out var found)) continue;
+            if (field.FieldType == typeof(Text)) field.SetValue(t, found[0]);
+            else if (field.FieldType == typeof(List<Text?>)) field.SetValue(t, new List<Text?>(found));
+        }
+    }
+
+    /// <summary>The translator's screen text pass, then the screen's own labels in the same language.</summary>
     public static void TranslateUI(Scene scene)
     {
         var t = T;
         if (t is null) return;
-        t.SetTranslatorLanguage();
+        t.TranslateUI();
         var language = t.chosenLanguage == 2 ? 2 : 1;
-        if (!t.uiElementNames.TryGetValue(language, out var table)) return;
         var byName = new Dictionary<string, List<Text>>(StringComparer.Ordinal);
         Collect(scene.Root, byName);
-        foreach (var (key, value) in table)
+        foreach (var (key, en, de) in ScreenLabels.All)
         {
             if (byName.TryGetValue(key, out var texts))
-                foreach (var text in texts) text.text = value;
+                foreach (var text in texts) text.text = language == 2 ? de : en;
+        }
+
+        var buy = t.GetButtonString(0);
+        foreach (var (name, texts) in byName)
+        {
+            if (!name.EndsWith(".BuyCaption", StringComparison.Ordinal)) continue;
+            foreach (var text in texts) text.text = buy;
         }
     }
 
