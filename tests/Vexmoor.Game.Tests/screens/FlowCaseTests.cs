@@ -1,5 +1,6 @@
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
+using Vexmoor.Platform.Services;
 using static Vexmoor.Game.Tests.screens.NewPlayerPathTests;
 
 namespace Vexmoor.Game.Tests.screens;
@@ -76,9 +77,9 @@ public sealed class FlowCaseTests
     }
 
     // A managed first business, an hour away: the welcome back shows its whole cycles of that hour.
-    private static (ScreenHost Host, double Earned) WelcomeBackWithEarnings()
+    private static (ScreenHost Host, double Earned) WelcomeBackWithEarnings(LocalRewardedVideo video)
     {
-        var s = new ScreenHost();
+        var s = new ScreenHost(prepare: p => p.Register<IRewardedVideo>(video));
         s.SetMoney(1e3);
         Assert.True(s.Tap(s.Rows[0].name + ".BuyButton"));
         s.Rows[0].info.state.hasManager = true;
@@ -95,35 +96,41 @@ public sealed class FlowCaseTests
         return (s, earned);
     }
 
+    public enum Choice { Video, SkippedVideo, NoVideo, Close }
+
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_video_pays_the_offline_earnings_once_more_and_closing_pays_nothing(bool watch)
+    [InlineData(Choice.Video, true, true)]
+    [InlineData(Choice.SkippedVideo, false, false)]
+    [InlineData(Choice.NoVideo, false, false)]
+    [InlineData(Choice.Close, false, true)]
+    public void The_video_pays_the_offline_earnings_once_more_and_nothing_else_does(Choice choice, bool doubled, bool closes)
     {
-        var (s, earned) = WelcomeBackWithEarnings();
+        var video = new LocalRewardedVideo(new ServiceDialogs()) { VideoSeconds = 2 };
+        var (s, earned) = WelcomeBackWithEarnings(video);
         using var _ = s;
         var gm = s.Game;
+        // Without the row's own income the money would be this: only the choice may add to it.
+        s.Rows[0].KillAllTimedRoutines();
         var before = gm.GetCurrentMoney();
-        if (watch)
+        switch (choice)
         {
-            Assert.True(s.Host.Click("watchAdButton"));
-            Assert.Equal(GameManager.AdTypeWelcomeBack, gm.GetAdType());
-            // What a video watched to the end does.
-            gm.ActOnAdResult();
-        }
-        else
-        {
-            Assert.True(s.Host.Click("confirmButton"));
+            case Choice.SkippedVideo: video.Script.Next(ServiceAnswer.Cancel); break;
+            case Choice.NoVideo: video.Script.Next(ServiceAnswer.NotReady); break;
         }
 
-        Assert.Equal(before + (watch ? earned : 0), gm.GetCurrentMoney());
-        // A late second answer while the screen closes pays nothing more.
-        s.Ui.CloseStartupScreen(true);
-        Assert.Equal(before + (watch ? earned : 0), gm.GetCurrentMoney());
-        StepUntil(s, () => !s.Ui.startUpWindow!.ActiveSelf);
-        s.Host.StepSeconds(0.4 + SlowTick);
-        Assert.True(s.Ui.readyForRating);
-        Assert.False(s.Plum.BlackOverlay!.IsVisible);
+        Assert.True(s.Host.Click(choice == Choice.Close ? "confirmButton" : "watchAdButton"));
+        s.Host.StepSeconds(3);
+        Assert.Equal(before + (doubled ? earned : 0), gm.GetCurrentMoney());
+        Assert.Equal(choice == Choice.NoVideo, s.Plum.ErrorPopup!.IsVisible);
+        Assert.Equal(!closes, s.Ui.startUpWindow!.ActiveSelf);
+        if (closes)
+        {
+            // A late second answer pays nothing more.
+            s.Ui.CloseStartupScreen(true);
+            Assert.Equal(before + (doubled ? earned : 0), gm.GetCurrentMoney());
+            Assert.True(s.Ui.readyForRating);
+            Assert.False(s.Plum.BlackOverlay!.IsVisible);
+        }
     }
 
     [Theory]

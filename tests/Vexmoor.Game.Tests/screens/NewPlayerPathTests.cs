@@ -38,11 +38,19 @@ public sealed class NewPlayerPathTests
         s.Step(15);
     }
 
-    // Managers get their own pages; until then a hire is what the manager row does to its business.
-    private static void GiveManager(ScreenHost s, BusinessUIElement row)
+    /// <summary>Hires the manager of business <paramref name="n"/> (1 to 10) of the Quexel line from its page.</summary>
+    private static void HireManager(ScreenHost s, int n)
     {
-        row.info.state.hasManager = true;
-        s.Ui.TryToRunBusiness(row.info.name);
+        OpenMenuItem(s, "managersButton");
+        Assert.True(s.Host.Click("QuexelManagerOpener" + n));
+        s.Step(2);
+        Assert.True(s.Host.Click("QuexelManager" + n + ".Hire"));
+        s.Step(2);
+        Assert.True(s.Rows[n - 1].info.state.hasManager);
+        Assert.True(s.Host.Click("ManagerView.Close"));
+        s.Step(15);
+        Assert.True(s.Host.Click("ManagementClose"));
+        s.Step(15);
     }
 
     [Fact]
@@ -66,15 +74,18 @@ public sealed class NewPlayerPathTests
         Assert.Equal(10, s.Rows.Count);
         Assert.Same(ui.QuexelBusinessUIElements, s.Rows);
 
-        // Buy and level the first two businesses, give both a manager.
+        // Buy and level the first two businesses, hire their managers, buy the first cash upgrade.
         var gm = s.Game;
         s.SetMoney(1e6);
         Assert.True(s.Tap(s.Rows[0].name + ".BuyButton"));
         Assert.True(s.Tap(s.Rows[1].name + ".BuyButton"));
         for (var i = 0; i < 5; i++) Assert.True(s.Tap(s.Rows[0].name + ".InvestButton"));
         Assert.Equal(6, s.Rows[0].info.state.currentLevel);
-        GiveManager(s, s.Rows[0]);
-        GiveManager(s, s.Rows[1]);
+        HireManager(s, 1);
+        HireManager(s, 2);
+        var firstUpgrade = ui.activeUpgradesUIElements[0].info;
+        Assert.True(host.Click("buyNextUpgradeButton"));
+        Assert.True(firstUpgrade.state.isUnlocked);
         s.Step(20);
 
         // Quit, two hours away, relaunch: each managed row pays its whole cycles of the time away.
