@@ -19,7 +19,10 @@ public static partial class MainSceneBuilder
             button.onClick.AddListener(action);
         }
 
-        // First launch.
+        // First launch: the language window says its question in both languages.
+        if (screen.Find("languageSelectWindow.Panel") is { } languagePanel)
+            b.Kit.Text("LanguageHint", languagePanel, 56, 170, DialogW - 112, 200, "Choose your language\nWähle deine Sprache", 36,
+                TextAlign.MiddleCenter, ThemeRole.TextDim);
         On("LanguageEnglish", ui.SelectEnglish);
         On("LanguageGerman", ui.SelectGerman);
         On("quexelJoinButton", ui.SelectQuexels);
@@ -80,7 +83,14 @@ public static partial class MainSceneBuilder
             sw.onClick.AddListener(ui.SwitchScene);
         }
 
-        // Investors and the claim.
+        // Investors and the claim; the freelancer's picture fills the window between the counts and the claim button.
+        if (screen.Find("InvestorsView.Content") is { } investorsContent)
+        {
+            var picture = b.Kit.Node("investorsPicture", investorsContent, (ContentW - 420) / 2, 470, 420, 420);
+            b.Kit.Image(picture, SpriteNames.Circle, ThemeRole.PanelDeep, radius: 210);
+            b.Kit.Image(b.Kit.Node("investorsPictureGlyph", picture, 90, 90, 240, 240), SpriteNames.InvestorGlyph, ThemeRole.Accent, radius: 120);
+        }
+
         On("investorsButton", ui.ShowInvestorsWindow);
         On("InvestorsView.Close", ui.HideInvestorsWindow);
         On("resetButton", ui.PrepareToClaimInvestors);
