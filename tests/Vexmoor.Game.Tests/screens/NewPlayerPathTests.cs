@@ -38,13 +38,13 @@ public sealed class NewPlayerPathTests
         s.Step(15);
     }
 
-    /// <summary>Hires the manager of business <paramref name="n"/> (1 to 10) of the Quexel line from its page.</summary>
-    private static void HireManager(ScreenHost s, int n)
+    /// <summary>Hires the manager of business <paramref name="n"/> (1 to 10) of the line on screen from its page.</summary>
+    private static void HireManager(ScreenHost s, int n, string line = "Quexel")
     {
         OpenMenuItem(s, "managersButton");
-        Assert.True(s.Host.Click("QuexelManagerOpener" + n));
+        Assert.True(s.Host.Click(line + "ManagerOpener" + n));
         s.Step(2);
-        Assert.True(s.Host.Click("QuexelManager" + n + ".Hire"));
+        Assert.True(s.Host.Click(line + "Manager" + n + ".Hire"));
         s.Step(2);
         Assert.True(s.Rows[n - 1].info.state.hasManager);
         Assert.True(s.Host.Click("ManagerView.Close"));
@@ -226,16 +226,19 @@ public sealed class NewPlayerPathTests
         Assert.False(s.Plum.SpecializationView.IsVisible);
         Assert.All(s.Rows, r => Assert.False(r.info.state.isOwned));
 
-        // Play it.
+        // Play it: its first business, with its manager.
         s.SetMoney(1e6);
         Assert.True(s.Tap(s.Rows[0].name + ".BuyButton"));
+        HireManager(s, 1, "Hacker");
         s.Step(5);
-        var subMoney = gm.GetCurrentMoney();
-        Assert.True(subMoney < 1e6);
+        Assert.True(gm.GetCurrentMoney() < 1e6);
 
         // An hour on the second line, then back: the main line's money, businesses and clock.
         host.AdvanceWallClock(TimeSpan.FromHours(1));
         OpenMenuItem(s, "specializationButton");
+        var subRow = s.Rows[0];
+        var subMoney = gm.GetCurrentMoney();
+        var (subAt, subCycle, subRevenue) = (subRow.currentTime, subRow.info.state.calculatedRevenueProgressBarTime, subRow.info.state.calculatedRevenue);
         Assert.True(host.Click("switchMode"));
         s.Step(2);
         Assert.False(gm.GetSubfactionMode());
@@ -256,10 +259,14 @@ public sealed class NewPlayerPathTests
         Assert.True(host.Click("switchMode"));
         s.Step(2);
         Assert.True(gm.GetSubfactionMode());
-        Assert.Equal(subMoney, gm.GetCurrentMoney());
         Assert.True(s.Rows[0].info.state.isOwned);
         Assert.True(ui.startUpWindow.ActiveSelf);
         Assert.Equal("0h 30m 0s", ui.timeSpentOffline.text);
+        // Its managed business paid the whole cycles of its own half hour away.
+        var subEarned = subRevenue * Math.Floor((float)((subAt + 1800) / subCycle));
+        Assert.True(subEarned > 0);
+        Assert.Equal(MoneyText(subEarned) + "!", ui.earnedWhileOffline.text);
+        Assert.Equal(subMoney + subEarned, gm.GetCurrentMoney(), 6);
 
         // Investors belong to their line: the second line has none of the main line's.
         Assert.Equal(0, gm.GetNumberOfInvestorsAvailable());
