@@ -22,6 +22,7 @@ public static class GameBootstrap
     {
         var ui = BuildManagers(scene);
         MainSceneBuilder.Build(scene, ui);
+        ProgressScene.Attach(scene);
     }
 
     /// <summary>The background and the managers, in their creation order, without the main screen.</summary>
