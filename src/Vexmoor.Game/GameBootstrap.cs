@@ -1,6 +1,7 @@
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
 using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.Services;
 
 namespace Vexmoor.Game;
 
@@ -15,6 +16,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(options);
+        LocalServices.RegisterAll(services, new LocalServiceOptions { Offline = options.Offline, LaunchUrls = options.LaunchUrls });
     }
 
     /// <summary>Creates the scene's objects in their fixed order.</summary>
@@ -55,4 +57,7 @@ public sealed record GameOptions
 {
     /// <summary>The backend cannot be reached.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>False: links are recorded, not opened (tests and scripted runs).</summary>
+    public bool LaunchUrls { get; init; } = true;
 }
