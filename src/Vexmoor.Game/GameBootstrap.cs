@@ -25,6 +25,8 @@ public static class GameBootstrap
         var ui = BuildManagers(scene);
         MainSceneBuilder.Build(scene, ui);
         ProgressScene.Attach(scene);
+        // Store sheets, videos and rating prompts lie over everything the game shows.
+        scene.CreateObject("ServiceDialogs").AddComponent<ServiceDialogLayer>();
     }
 
     /// <summary>The background and the managers, in their creation order, without the main screen.</summary>
