@@ -45,5 +45,6 @@ for lang in "" -de; do
   shot "investors$lang" 40 --script "investors$lang"
   shot "claimwarning$lang" 45 --script "claimwarning$lang"
   shot "welcomeback$lang" 40 --script "welcomeback$lang"
+  shot "unlocking$lang" 40 --script "unlocking$lang"
   shot "secondline$lang" 60 --script "secondline$lang"
 done

@@ -15,6 +15,7 @@ internal sealed partial class ScreenshotScript
         "investors" => new(1, language, (2, Investors), (4, s => Press(s, "investorsButton"))),
         "claimwarning" => new(1, language, (2, Investors), (4, s => Press(s, "investorsButton")), (20, s => Press(s, "resetButton"))),
         "welcomeback" => new(1, language, (2, WelcomeBack)),
+        "unlocking" => new(1, language, (2, Unlocking), (4, s => Press(s, "specializationButton"))),
         "secondline" => new(1, language, (2, SecondLine), (30, s => Board(s, false))),
         _ => null,
     };
@@ -37,6 +38,16 @@ internal sealed partial class ScreenshotScript
         gm.AddToEarnedOffline(1_234_567);
         ui.StartRoutine(ui.ShowStartUpScreen(), Segment.Update);
         if (ui.timeSpentOffline is not null) ui.timeSpentOffline.text = UIManager.TimeAwayText(new TimeSpan(2, 14, 5));
+    }
+
+    // The second line bought: its countdown runs.
+    private static void Unlocking(Scene scene)
+    {
+        Board(scene, false);
+        var gm = GameManager.instance;
+        gm.SetMoney(1.5e12);
+        gm.ui!.UnlockSubFaction();
+        gm.ui.ShowManagementWindow();
     }
 
     // The second line unlocked, then the switch as the specialization window does it.
