@@ -142,11 +142,14 @@ internal static class ChromeArt
         m.Star(50, 50, 15, 6.5f, 5, 1, cut: true);
     }
 
+    /// <summary>A finger tapping: the row still needs the player's tap (no manager yet).</summary>
     private static void Tap(Mask m)
     {
-        m.Circle(50, 58, 10);
-        m.Arc(50, 58, 22, 7, 200, 340);
-        m.Arc(50, 58, 34, 7, 215, 325);
+        m.Line(44, 22, 44, 58, 13);
+        m.Rect(30, 46, 44, 38, 12);
+        m.Line(57, 48, 57, 56, 11);
+        m.Line(68, 50, 68, 58, 10);
+        m.Arc(44, 20, 14, 5, 200, 340);
     }
 
     private static void Coin(Canvas c)

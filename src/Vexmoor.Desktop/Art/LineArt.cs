@@ -25,8 +25,8 @@ internal static class LineArt
             }
         }
 
-        yield return new(SpriteNames.Character(1), 210, 294, c => Portraits.Character(c, 1));
-        yield return new(SpriteNames.Character(2), 210, 294, c => Portraits.Character(c, 2));
+        yield return new(SpriteNames.Character(1), 240, 288, c => Portraits.Character(c, 1));
+        yield return new(SpriteNames.Character(2), 240, 288, c => Portraits.Character(c, 2));
         yield return new(SpriteNames.ProfilePicture(1), 160, 160, c => Portraits.Profile(c, 1));
         yield return new(SpriteNames.ProfilePicture(2), 160, 160, c => Portraits.Profile(c, 2));
     }

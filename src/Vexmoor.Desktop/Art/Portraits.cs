@@ -23,7 +23,7 @@ internal static class Portraits
         var face = new Face(Skins[(index * 3 + line.Length) % Skins.Length], Hairs[(index * 5 + line.Length) % Hairs.Length], (index + line.Length) % 5,
             SuitOf(line, index, Of(look.PanelDeep)), ShirtOf(line), TieOf(line, index), line, index);
         var clip = new Mask(c).Circle(50, 50, 49);
-        Figure(c, face, clip, 0, 0, 100);
+        Figure(c, face, clip, -9, -2, 118);
         new Mask(c).Ring(50, 50, 48, 2.5f).PaintOnto(c, Grey(1, 0.35f));
     }
 
@@ -38,7 +38,7 @@ internal static class Portraits
         var face = faction == 2
             ? new Face(Skins[1], Hairs[0], 0, Hex("#2A2A33"), Hex("#F2E9DC"), Hex("#B8302C"), "brusker", 0)
             : new Face(Skins[0], Hairs[2], 1, Hex("#1F6FB8"), Hex("#E8F6FF"), null, "quexel", 1);
-        Figure(c, face, frame, -6, 22, 112, bodyTo: units);
+        Figure(c, face, frame, -6, 12, 112, bodyTo: units);
     }
 
     public static void Profile(Canvas c, int faction)
@@ -49,7 +49,7 @@ internal static class Portraits
         var face = faction == 2
             ? new Face(Skins[1], Hairs[0], 0, Hex("#2A2A33"), Hex("#F2E9DC"), Hex("#B8302C"), "brusker", 0)
             : new Face(Skins[0], Hairs[2], 1, Hex("#1F6FB8"), Hex("#E8F6FF"), null, "quexel", 1);
-        Figure(c, face, new Mask(c).Circle(50, 50, 49), 0, 0, 100);
+        Figure(c, face, new Mask(c).Circle(50, 50, 49), -9, -2, 118);
     }
 
     private static Vector4 SuitOf(string line, int index, Vector4 deep) => line switch
