@@ -23,3 +23,17 @@ shot() {
 }
 
 shot start 60
+
+# The main screen, set up by the host's hidden --script set-ups; a "-de" name runs it in German.
+for lang in "" -de; do
+  shot "board$lang" 45 --script "board$lang"
+  shot "board-brusker$lang" 45 --script "board-brusker$lang"
+  shot "board-hacker$lang" 45 --script "board-hacker$lang"
+  shot "board-drugdealer$lang" 45 --script "board-drugdealer$lang"
+  for w in BlackOverlay ManagementOverlayView ManagementView UpgradesView ManagerView UnlocksView PlayerInfoView QbShopView \
+           RmShopView SupportView SkillsView RecruitView SpecializationView NewsView TicketView InvestorsView; do
+    shot "window-$w$lang" 40 --script "window-$w$lang"
+  done
+  shot "unlock$lang" 20 --script "unlock$lang"
+  shot "moneycap$lang" 30 --script "moneycap$lang"
+done

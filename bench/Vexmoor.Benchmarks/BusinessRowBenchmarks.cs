@@ -32,7 +32,7 @@ public class BusinessRowBenchmarks
         GameBootstrap.RegisterServices(services, new GameOptions { Offline = true });
         _engine = new Engine(services, scene =>
         {
-            GameBootstrap.BuildScene(scene);
+            GameBootstrap.BuildManagers(scene);
             var board = scene.CreateObject("Board").AddComponent<Board>();
             board.CycleTime = CycleTime;
             board.StartPriority = GameBootstrap.UIManagerStartPriority + 1;

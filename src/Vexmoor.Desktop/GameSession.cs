@@ -21,6 +21,9 @@ internal sealed class GameSession
 
     public PlatformServices Services => Engine.Services;
 
+    /// <summary>The scripted set-up the command line asked for, if any.</summary>
+    public ScreenshotScript? Script { get; private set; }
+
     /// <summary>Makes the services (the host's sound output first, then the game's) and builds the first scene.</summary>
     /// <param name="measurer">The window's fonts; headless runs leave it out and the toolkit estimates.</param>
     public static GameSession Start(HostOptions options, TextWriter log, IAudioDevice audio, ITextMeasurer? measurer = null)
@@ -32,8 +35,10 @@ internal sealed class GameSession
         services.Register(audio);
         if (measurer is not null) services.Register(measurer);
         GameBootstrap.RegisterServices(services, new GameOptions { Offline = options.Offline });
+        var script = ScreenshotScript.Find(options.Script);
+        script?.Prepare(services);
         var engine = new Engine(services, GameBootstrap.BuildScene);
-        return new GameSession(engine, AudioRegistry.Drive(engine, audio));
+        return new GameSession(engine, AudioRegistry.Drive(engine, audio)) { Script = script };
     }
 
     /// <summary>Minimise and restore; the preferences are written when the game goes to the background.</summary>

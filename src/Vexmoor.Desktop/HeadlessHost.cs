@@ -18,6 +18,7 @@ internal static class HeadlessHost
             var step = 1f / Math.Max(1, engine.TargetFrameRate);
             engine.Step(step);
             frames++;
+            session.Script?.Run(frames, engine.Scene);
             if (options.Frames is { } limit)
             {
                 if (frames >= limit) break;

@@ -19,6 +19,9 @@ internal sealed record HostOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>A named scripted set-up run before a screenshot (not in the usage text: it is for the screenshot script).</summary>
+    public string? Script { get; init; }
+
     /// <summary>Reads the flags; returns null and an error message for anything it does not understand.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -31,6 +34,11 @@ internal sealed record HostOptions
             {
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--script":
+                    if (!TryValue(args, ref i, out var script) || !ScreenshotScript.Exists(script))
+                        return Fail("--script needs the name of a known screenshot script", out error);
+                    options = options with { Script = script };
                     break;
                 case "--offline":
                     options = options with { Offline = true };

@@ -77,6 +77,7 @@ internal static class WindowHost
                 if (engine.HasQuit) break;
 
                 frames++;
+                session.Script?.Run(frames, engine.Scene);
                 var last = options.Frames is { } limit && frames >= limit;
                 Raylib.BeginDrawing();
                 if (!minimised) renderer.Draw(engine.Scene, box);

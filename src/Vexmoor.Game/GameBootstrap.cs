@@ -20,6 +20,14 @@ public static class GameBootstrap
     /// <summary>Creates the scene's objects in their fixed order.</summary>
     public static void BuildScene(Scene scene)
     {
+        var ui = BuildManagers(scene);
+        MainSceneBuilder.Build(scene, ui);
+        ProgressScene.Attach(scene);
+    }
+
+    /// <summary>The background and the managers, in their creation order, without the main screen.</summary>
+    internal static UIManager BuildManagers(Scene scene)
+    {
         ArgumentNullException.ThrowIfNull(scene);
         var background = scene.CreateObject("Background");
         background.Transform.Stretch();
@@ -30,6 +38,7 @@ public static class GameBootstrap
         var audio = AudioManager.Create(scene);
         scene.CreateObject("PlumUI").AddComponent<PlumUI>();
         scene.CreateObject("MenuIndicators").AddComponent<MenuIndicators>();
+        scene.CreateObject("TranslationSystem").AddComponent<texts.TranslationSystem>();
         var uiObject = scene.CreateObject("UIManager");
         uiObject.Transform.Stretch();
         var ui = uiObject.AddComponent<UIManager>();
@@ -37,7 +46,7 @@ public static class GameBootstrap
 
         GameManager.instance.ui = ui;
         GameManager.instance.audioManager = audio;
-        MainSceneBuilder.Build(scene, ui);
+        return ui;
     }
 }
 

@@ -221,8 +221,8 @@ def main():
              investment_series=[("Profit Boost", "Profit Boost", second_profit, True, {})]),
     ]
 
-    for spec in lines:
-        cls = spec["cls"]
+    for cfg in lines:
+        cls = cfg["cls"]
         stem = cls[:-5].lower()
         head = read_blocks(stem + "_line.txt")
         businesses = head[0]["rows"]
@@ -230,25 +230,25 @@ def main():
         assert len(businesses) == 10 and len(managers) == 30, cls
         assert len(set(managers)) == 30, f"{cls}: manager names repeat"
 
-        up_wide = series_table(spec["upgrade_series"], spec["upgrades"])
-        for p, n in spec["upgrade_fixed"].items():
+        up_wide = series_table(cfg["upgrade_series"], cfg["upgrades"])
+        for p, n in cfg["upgrade_fixed"].items():
             assert p not in up_wide
             up_wide[p] = n
         up_blocks = read_blocks(stem + "_upgrades.txt")
-        main_line = spec["upgrades"] == 457
-        rounds = (spec["upgrades"] - len(up_wide)) // 10
+        main_line = cfg["upgrades"] == 457
+        rounds = (cfg["upgrades"] - len(up_wide)) // 10
         series_rounds = {9, 19, 29, 39} if main_line else {8, 16, 25}
-        upgrades, up_targets = fill(spec["upgrades"], up_wide, up_blocks, series_rounds, cls + " upgrades")
+        upgrades, up_targets = fill(cfg["upgrades"], up_wide, up_blocks, series_rounds, cls + " upgrades")
         check_unique(upgrades, cls + " upgrades")
 
-        inv_wide = series_table(spec["investment_series"], spec["investments"])
+        inv_wide = series_table(cfg["investment_series"], cfg["investments"])
         inv_blocks = read_blocks(stem + "_investments.txt")
-        crew = spec["investment_series"][1][2] if len(spec["investment_series"]) > 1 else []
+        crew = cfg["investment_series"][1][2] if len(cfg["investment_series"]) > 1 else []
         wide_labels = {p: ("investor effectiveness" if p in crew else "all profits") for p in inv_wide}
-        investments, inv_targets = fill(spec["investments"], inv_wide, inv_blocks, set(), cls + " investments", wide_labels)
+        investments, inv_targets = fill(cfg["investments"], inv_wide, inv_blocks, set(), cls + " investments", wide_labels)
         check_unique(investments, cls + " investments")
 
-        emit(cls, spec["summary"], businesses, managers, upgrades, up_targets, investments, inv_targets)
+        emit(cls, cfg["summary"], businesses, managers, upgrades, up_targets, investments, inv_targets)
         print(cls, len(upgrades), len(investments))
 
 

@@ -6,7 +6,7 @@ import re
 import sys
 
 SRC = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "src", "Vexmoor.Game", "texts")
-ROW = re.compile(r'^\s*\("((?:[^"\\]|\\.)*)", "((?:[^"\\]|\\.)*)"\), // (\d+) (.*)$')
+ROW = re.compile(r'^\s*\("((?:[^"\\]|\\.)*)", "((?:[^"\\]|\\.)*)"\), // (\d+) ?(.*)$')
 
 
 def rows(cls, table):

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vexmoor.Game.economy.CoinwrightTools;
 using Vexmoor.Game.screens;
+using Vexmoor.Game.texts;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Scheduling;
 using Vexmoor.Platform.UI;
@@ -11,7 +12,7 @@ namespace Vexmoor.Game.economy;
 /// The on-screen row of one business: buying it, buying levels in the four buy modes, unlock steps
 /// and milestones. The earning side (cycles, offline pay, pause) is in BusinessUIElement.Income.cs.
 /// </summary>
-public sealed partial class BusinessUIElement : Component
+public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
 {
     public const int MaxLevel = 9999;
 
@@ -67,6 +68,10 @@ public sealed partial class BusinessUIElement : Component
     public Text? revenueMoneyText;
     public Text? timeLeftText;
     public Animator? ProgressBarAnimator;
+
+    Text? IBusinessRowTexts.BusinessNameText => ownBusinessName;
+
+    IReadOnlyList<Unlock>? IBusinessRowTexts.Unlocks => info?.unlocks;
 
     private static GameManager Game => GameManager.instance;
 

@@ -1,8 +1,8 @@
 namespace Vexmoor.Game.economy;
 
 /// <summary>
-/// The translated texts the business rows show (unlock tile, unlock pop-up, level cap), in one place
-/// so the rows do not depend on when the translator is up.
+/// The translated texts the business rows show (unlock tile, unlock pop-up, level cap); blank while
+/// no translator is up.
 /// </summary>
 internal static class RowTexts
 {
@@ -15,8 +15,14 @@ internal static class RowTexts
     /// <summary>A text of a row at the level cap ("investCostText", "investScaleText", "amountBuyable").</summary>
     public static string TranslateBusinessUIElements(string element) => Lookup?.TranslateBusinessUIElements(element) ?? "";
 
-    /// <summary>The translator of the scene, once one is set.</summary>
-    public static IRowTextSource? Lookup { get; set; }
+    private static IRowTextSource? _lookup;
+
+    /// <summary>The texts in use: the one set here (tests), else the scene's translator.</summary>
+    public static IRowTextSource? Lookup
+    {
+        get => _lookup ?? texts.TranslationSystem.instance;
+        set => _lookup = value;
+    }
 }
 
 /// <summary>What the rows need of the translator.</summary>

@@ -122,17 +122,20 @@ public static partial class MainSceneBuilder
         kit.Image(badge, SpriteNames.TicketBadge, LineLook.Gold, radius: 30);
         badge.SetActive(false);
 
-        var tileObject = Part(owned, "Unlock", 640, 10, RowWidth - 656, 50);
+        const float tileX = 540, tileW = RowWidth - 16 - tileX;
+        var tileObject = Part(owned, "Unlock", tileX, 10, tileW, 50);
         kit.Image(tileObject, SpriteNames.Panel, look.PanelDeep, radius: 20);
         var tile = row.currentUnlockUIElement = tileObject.AddComponent<UnlockUIElement>();
-        tile.description = Words(tileObject, "UnlockDescription", 12, 0, 96, 50, 22, TextAlign.MiddleLeft, look.TextDim);
-        tile.businessIcon = Part(tileObject, "UnlockIcon", 112, 7, 36, 36).AddComponent<Image>();
+        tile.description = Words(tileObject, "UnlockDescription", 14, 2, 150, 46, 20, TextAlign.MiddleLeft, look.TextDim);
+        tile.description.wrap = true;
+        tile.businessIcon = Part(tileObject, "UnlockIcon", 170, 7, 36, 36).AddComponent<Image>();
         tile.businessIcon.color = Color.White;
         tile.businessIcon.cornerRadius = 10;
         tile.businessIcon.raycastTarget = false;
-        tile.levelToUnlockText = Words(tileObject, "UnlockLevel", 152, 0, 74, 50, 28, TextAlign.MiddleCenter, look.Accent, bold: true);
-        tile.effect = Words(tileObject, "UnlockEffect", 228, 0, RowWidth - 656 - 240, 50, 24, TextAlign.MiddleLeft, look.Text);
-        tile.lockedBusiness = Words(tileObject, "UnlockLocked", 12, 0, RowWidth - 680, 50, 24, TextAlign.MiddleCenter, look.TextDim);
+        tile.levelToUnlockText = Words(tileObject, "UnlockLevel", 208, 0, 74, 50, 28, TextAlign.MiddleCenter, look.Accent, bold: true);
+        tile.effect = Words(tileObject, "UnlockEffect", 284, 2, tileW - 296, 46, 22, TextAlign.MiddleLeft, look.Text);
+        tile.effect.wrap = true;
+        tile.lockedBusiness = Words(tileObject, "UnlockLocked", 12, 0, tileW - 24, 50, 24, TextAlign.MiddleCenter, look.TextDim);
 
         // For-sale face.
         var forSale = row.ownBusinessElement = kit.Fill(name + ".ForSale", rowObject);
@@ -150,7 +153,7 @@ public static partial class MainSceneBuilder
         row.ownBusinessFor = Words(forSale, "CostToOwn", 480, 78, RowWidth - 716, 96, 40, TextAlign.MiddleRight, look.ButtonText, bold: true);
 
         // The name shows on both faces; the unknown face covers it.
-        row.ownBusinessName = Words(rowObject, "Name", 200, 10, 430, 50, 36, TextAlign.MiddleLeft, look.Text, bold: true);
+        row.ownBusinessName = Words(rowObject, "Name", 200, 8, 330, 54, 36, TextAlign.MiddleLeft, look.Text, bold: true);
 
         // Unknown face.
         var unknown = row.unknownBusinessElement = kit.Fill(name + ".Unknown", rowObject);

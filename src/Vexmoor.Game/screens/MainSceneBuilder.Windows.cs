@@ -76,7 +76,7 @@ public static partial class MainSceneBuilder
         Explain(kit, shop.Content, "gcShopDescription", "Spend QB-Bucks on time warps, multipliers and speed boosts.");
         (ui.shopMultiplicator, ui.shopSpeedboosters) = BoosterCounts(kit, shop.Content, "Shop", 130);
         ui.gcShopitemsContainer = ListArea(kit, shop.Content, "gcShopScroll", "gcShopitemsContainer", 240, ContentH - 400).List;
-        kit.Button("ShowRealShopButton", shop.Content, 0, ContentH - 130, ContentW, 120, ui.ShowRealShopWindow, "Get more QB-Bucks", "mainShopButton", 42);
+        kit.Button("ShowRealShopButton", shop.Content, 0, ContentH - 130, ContentW, 120, ui.ShowRealShopWindow, "Get more QB-Bucks", "ShowRealShopText", 42);
 
         var rm = Window(b, parent, "RmShopView", "rmShopHeadline", "QB-Bucks Packs", ui.HideRealShopWindow);
         plum.RmShopView = rm.View;
@@ -95,7 +95,7 @@ public static partial class MainSceneBuilder
         plum.SkillsView = skills.View;
         ui.skillWindow = skills.Root;
         ui.talentTutorial = kit.Image(kit.Node("talentTutorial", skills.Content, 0, 0, 220, 220), SpriteNames.Character(1), Color.White, radius: 110);
-        kit.Text("openTalentsWindow", skills.Content, 240, 0, ContentW - 240, 220, "Talent points make each business faster, cheaper or richer.", 34,
+        kit.Text("talentsIntro", skills.Content, 240, 0, ContentW - 240, 220, "Talent points make each business faster, cheaper or richer.", 34,
             TextAlign.MiddleLeft, ThemeRole.TextDim);
         ListArea(kit, skills.Content, "TalentsScroll", "TalentsList", 240, ContentH - 240);
 
@@ -134,7 +134,7 @@ public static partial class MainSceneBuilder
         plum.InvestorsView = investors.View;
         ui.investorsWindow = investors.Root;
         Explain(kit, investors.Content, "investorsExplanation", "Freelancers join you for what you earn. Start over to sign them: each adds profit.", 0, 180);
-        kit.Text("investorsOwnedText", investors.Content, 0, 200, 600, 90, "Freelancers to sign", 36, TextAlign.MiddleLeft, ThemeRole.Text);
+        kit.Text("investorsClaimableLabel", investors.Content, 0, 200, 600, 90, "Freelancers to sign", 36, TextAlign.MiddleLeft, ThemeRole.Text);
         ui.amountOfInvestors = kit.Text("amountOfInvestors", investors.Content, 600, 200, ContentW - 600, 90, "0", 48, TextAlign.MiddleRight,
             ThemeRole.Accent, bold: true);
         kit.Text("boostPerContract", investors.Content, 0, 300, 600, 90, "Profit per freelancer", 36, TextAlign.MiddleLeft, ThemeRole.Text);
@@ -160,10 +160,10 @@ public static partial class MainSceneBuilder
         kit.Image(strip, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 24);
         var half = ContentW / 2;
         kit.Image(kit.Node(prefix + "MultiplierIcon", strip, 16, 16, 64, 64), SpriteNames.RevenueMultiplier, Color.White, radius: 16);
-        kit.Text(prefix + "factionMultiplicatorName", strip, 90, 0, half - 200, 96, "Multipliers", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
+        kit.Text(prefix + "MultiplierLabel", strip, 90, 0, half - 200, 96, "Multipliers", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
         var m = kit.Text(prefix + "Multiplicator", strip, half - 110, 0, 90, 96, "0", 40, TextAlign.MiddleRight, ThemeRole.Text, bold: true);
         kit.Image(kit.Node(prefix + "SpeedIcon", strip, half + 16, 16, 64, 64), SpriteNames.SpeedMultiplier, Color.White, radius: 16);
-        kit.Text(prefix + "factionSpeedboosterName", strip, half + 90, 0, half - 200, 96, "Speed boosts", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
+        kit.Text(prefix + "SpeedLabel", strip, half + 90, 0, half - 200, 96, "Speed boosts", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
         var s = kit.Text(prefix + "Speedboosters", strip, ContentW - 110, 0, 90, 96, "0", 40, TextAlign.MiddleRight, ThemeRole.Text, bold: true);
         return (m, s);
     }
@@ -194,7 +194,7 @@ public static partial class MainSceneBuilder
             var cell = kit.Scene.CreateObject(name, grid);
             kit.Image(cell, SpriteNames.Button, ThemeRole.Button, radius: 30, raycast: true);
             cell.AddComponent<Button>().onClick.AddListener(open);
-            kit.Image(kit.Node(name + "Icon", cell, 0, 0, 0, 0), glyph, ThemeRole.ButtonText, radius: 20).rectTransform
+            kit.Image(kit.Node(name + "Icon", cell, 0, 0, 0, 0), glyph, ThemeRole.ButtonText, alpha: 0.85f, radius: 48).rectTransform
                 .Anchor(new System.Numerics.Vector2(0.5f, 0), 96, 96, 0, 30);
             var caption = kit.Fill(name + "Text", cell, 10, 140, 10, 16);
             kit.Label(caption, label, 32, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
@@ -247,8 +247,8 @@ public static partial class MainSceneBuilder
             return tab.gameObject.AddComponent<Animator>();
         }
 
-        b.Dots.UpgradesAnimator = Tab("cashShopUpgradesHeadline", "Cash", 0, ui.ShowCashUpgrades);
-        Tab("GoldUpgradesTab", "Premium", 1, ui.ShowGoldUpgrades);
+        b.Dots.UpgradesAnimator = Tab("CashUpgradesTab", "Cash", 0, ui.ShowCashUpgrades);
+        Tab("cashShopUpgradesHeadline", "QB-Shop", 1, ui.ShowGoldUpgrades);
         b.Dots.SpecialUpgradesAnimator = Tab("specialUpgradesHeadline", "Special", 2, ui.ShowSpecialUpgrades);
         b.Dots.InvestmentsAnimator = Tab("investmentsHeadline", "Investments", 3, ui.ShowInvestments);
         (ui.upgradeMultiplicator, ui.upgradeSpeedboosters) = BoosterCounts(kit, c, "Upgrade", 116);
@@ -263,10 +263,10 @@ public static partial class MainSceneBuilder
             var page = kit.Node(prefix + "UpgradesContainer", c, 0, pageY, ContentW, pageH);
             var buyAll = kit.Node(key + "BuyAllUpgradeElement", page, 0, 0, ContentW, 150);
             kit.Image(buyAll, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 26);
-            kit.Text(key + "cashTitle", buyAll, 24, 10, ContentW - 360, 60, "Buy all", 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
-            kit.Text(key + "cashDescription", buyAll, 24, 70, ContentW - 360, 70, "Every upgrade you can afford, one after another.", 26,
+            kit.Text("cashTitle", buyAll, 24, 10, ContentW - 360, 60, "Buy all", 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
+            kit.Text("cashDescription", buyAll, 24, 70, ContentW - 360, 70, "Every upgrade you can afford, one after another.", 26,
                 TextAlign.MiddleLeft, ThemeRole.TextDim);
-            kit.Button(key + "cashButton", buyAll, ContentW - 320, 25, 296, 100, null, "Buy all", key + "cashButtonText", 36).interactable = false;
+            kit.Button("cashButton", buyAll, ContentW - 320, 25, 296, 100, null, "Buy all", "cashButtonText", 36).interactable = false;
             var (upgradeScroll, _) = ListArea(kit, page, key + "UpgradeScroll", prefix + "UpgradesList", 166, pageH - 166);
             page.SetActive(false);
             SetUpgradePage(ui, prefix, page, buyAll, upgradeScroll.gameObject.Parent!);
@@ -274,10 +274,10 @@ public static partial class MainSceneBuilder
             var invest = kit.Node(prefix + "InvestmentsContainer", c, 0, pageY, ContentW, pageH);
             var safe = kit.Node(key + "BuySafeInvestmentsElement", invest, 0, 0, ContentW, 150);
             kit.Image(safe, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 26);
-            kit.Text(key + "freelancerTitle", safe, 24, 10, ContentW - 360, 60, "Safe investments", 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
+            kit.Text("freelancerTitle", safe, 24, 10, ContentW - 360, 60, "Safe investments", 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
             var held = kit.Text("amountOf" + prefix + "InvestorsInvestments", safe, 24, 70, ContentW - 360, 70, "0", 30, TextAlign.MiddleLeft,
                 ThemeRole.Accent, bold: true);
-            kit.Button(key + "freelancerButton", safe, ContentW - 320, 25, 296, 100, null, "Buy safe", key + "freelancerButtonText", 36).interactable = false;
+            kit.Button("freelancerButton", safe, ContentW - 320, 25, 296, 100, null, "Buy safe", "freelancerButtonText", 36).interactable = false;
             var (investScroll, _) = ListArea(kit, invest, key + "InvestScroll", prefix + "InvestmentsList", 166, pageH - 166);
             invest.SetActive(false);
             SetInvestmentPage(ui, prefix, invest, safe, investScroll.gameObject.Parent!, held);

@@ -124,9 +124,9 @@ public static partial class MainSceneBuilder
         kit.Text("likeReminder", stats, 220, 0, ContentW - 460, 200, "Your progress across both lines.", 32, TextAlign.MiddleLeft, ThemeRole.TextDim);
         (string Label, string Name, string Text)[] lines =
         [
-            ("cashLabel", "cash", "Cash"), ("sessionIncomeLabel", "sessionIncome", "Earned this session"),
+            ("cash", "cashValue", "Cash"), ("sessionIncome", "sessionIncomeValue", "Earned this session"),
             ("totalMainIncome", "mainTotalIncome", "Earned in the main line"), ("totalSubIncome", "subTotalIncome", "Earned in the specialization"),
-            ("totalIncomeLabel", "totalIncome", "Earned in total"), ("totalFreelancers", "totalInvestors", "Freelancers"),
+            ("totalIncome", "totalIncomeValue", "Earned in total"), ("totalFreelancers", "totalInvestors", "Freelancers"),
             ("freelancersFired", "investorsFired", "Freelancers let go"), ("numberOfResets", "resets", "Fresh starts"),
         ];
         var values = new Text[lines.Length];
@@ -165,7 +165,7 @@ public static partial class MainSceneBuilder
         kit.Text("selectLanguageText", settings, 0, 250, ContentW, 80, "Language", 36, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
         kit.Button("EnglishButton", settings, 0, 340, (ContentW - 24) / 2, 110, null, "English", "EnglishButtonText", 36, ThemeRole.AccentSoft);
         kit.Button("GermanButton", settings, (ContentW + 24) / 2, 340, (ContentW - 24) / 2, 110, null, "Deutsch", "GermanButtonText", 36, ThemeRole.AccentSoft);
-        kit.Button("CouponButton", settings, 0, 480, ContentW, 110, null, "Enter a coupon", "enterCouponButtonText", 36);
+        kit.Button("CouponButton", settings, 0, 480, ContentW, 110, null, "Enter a coupon", "CouponButtonText", 36);
         kit.Button("CreditsButton", settings, 0, 610, ContentW, 110, ShowPage(credits), "Credits", "CreditsButtonText", 36, ThemeRole.AccentSoft);
         kit.Button("ResetGameButton", settings, 0, pageH - 130, ContentW, 120, ui.AskResetGame, "Delete all progress", "ResetGameText", 36, ThemeRole.AccentSoft);
 

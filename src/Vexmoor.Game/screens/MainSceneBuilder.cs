@@ -52,6 +52,7 @@ public static partial class MainSceneBuilder
 
         dots.UpdateAllIndicators();
         ui.DeactivateUpgradeButtons();
+        MainScreenTexts.BindTranslator(scene);
     }
 
     /// <summary>What every part of the build needs.</summary>
@@ -91,7 +92,8 @@ public static partial class MainSceneBuilder
 
         var boost = kit.Button("watchBoosterAdA", header, 584, 212, 200, 60, null, face: ThemeRole.AccentSoft);
         ui.watchBoosterAdA = boost;
-        ui.buffTime = kit.Label(kit.Fill("buffTime", boost.gameObject, 12, 4, 12, 10), "-", 30, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
+        kit.Label(kit.Node("BoostCaption", boost.gameObject, 14, 4, 60, 46), "x2", 30, TextAlign.MiddleLeft, ThemeRole.ButtonText, bold: true);
+        ui.buffTime = kit.Label(kit.Node("buffTime", boost.gameObject, 74, 4, 112, 46), "-", 28, TextAlign.MiddleRight, ThemeRole.ButtonText, bold: true);
 
         var investors = kit.Node("InvestorsAvailable", header, 800, 212, 240, 60);
         kit.Image(investors, SpriteNames.Panel, ThemeRole.Panel, radius: 30);
@@ -108,21 +110,22 @@ public static partial class MainSceneBuilder
         const float y = 22, h = 206;
 
         var menu = kit.Button("managementButton", bar, 24, y, 236, h, ui.ShowManagementWindow, face: ThemeRole.AccentSoft);
-        kit.Image(kit.Node("MenuIcon", menu.gameObject, 78, 26, 80, 80), SpriteNames.MenuGlyph, ThemeRole.ButtonText, radius: 12);
-        kit.Label(kit.Node("managementButtonText", menu.gameObject, 10, 116, 216, 70), "Menu", 36, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
+        var menuIcon = kit.Node("MenuIcon", menu.gameObject, 68, 30, 100, 76);
+        kit.Image(menuIcon, SpriteNames.MenuGlyph, Color.Clear);
+        for (var i = 0; i < 3; i++) kit.Image(kit.Node("MenuIconBar" + i, menuIcon, 0, i * 30, 100, 16), null, ThemeRole.ButtonText, radius: 8);
+        kit.Label(kit.Node("managementButtonText", menu.gameObject, 10, 116, 216, 70), "Management", 34, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
         var mainDot = kit.Node("MainIndicator", menu.gameObject, 186, -10, 60, 60);
         kit.Image(mainDot, SpriteNames.DotOn, LineLook.Alert, radius: 30);
         b.Dots.MainIndicator = mainDot;
 
         var buyMode = kit.Button("BuyModeButton", bar, 278, y, 236, h, ui.SetBuyMode);
-        kit.Label(kit.Node("BuyModeCaption", buyMode.gameObject, 10, 14, 216, 50), "Buy", 30, TextAlign.MiddleCenter, ThemeRole.ButtonText);
         string[] faceNames = ["buy1Button", "buy10Button", "buy100Button", "buyMaxButton"];
         string[] faceTexts = ["x1", "x10", "x100", "MAX"];
         for (var i = 0; i < 4; i++)
         {
-            var face = kit.Node(faceNames[i] + "Face", buyMode.gameObject, 28, 66, 180, 116);
+            var face = kit.Node(faceNames[i] + "Face", buyMode.gameObject, 20, 20, 196, 156);
             kit.Image(face, SpriteNames.BuyModeFaces[i], ThemeRole.PanelDeep, alpha: 0.55f, radius: 20);
-            kit.Label(kit.Fill(faceNames[i], face, 6, 6, 6, 6), faceTexts[i], 64, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
+            kit.Label(kit.Fill(faceNames[i], face, 6, 6, 6, 6), faceTexts[i], 60, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
             face.SetActive(i == 0);
             ui.buyModeContainers.Add(face);
         }
@@ -134,7 +137,7 @@ public static partial class MainSceneBuilder
 
         var next = kit.Button("buyNextUpgradeButton", bar, 786, y, 270, h, null);
         ui.buyNextUpgradeButton = next;
-        kit.Label(kit.Node("openUpgradesMenu", next.gameObject, 10, 10, 250, 52), "Next upgrade", 28, TextAlign.MiddleCenter, ThemeRole.ButtonText);
+        kit.Label(kit.Node("buyNextUpgradeLabel", next.gameObject, 10, 10, 250, 52), "Next upgrade", 28, TextAlign.MiddleCenter, ThemeRole.ButtonText);
         ui.buyCurrentUpgradeIcon = kit.Image(kit.Node("buyCurrentUpgradeIcon", next.gameObject, 30, 76, 96, 96), null, ThemeRole.ButtonText, radius: 48);
         ui.shortUpgradeDescription = kit.Text("shortUpgradeDescription", next.gameObject, 134, 76, 116, 96, "", 44, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
     }
@@ -143,13 +146,16 @@ public static partial class MainSceneBuilder
     {
         var kit = b.Kit;
         var ui = b.Ui;
-        var panel = kit.Node("maximumMoneyResetContainer", main, 40, 340, W - 80, 520);
+        // The panel covers the board, so no row takes a tap while the money is capped.
+        var container = kit.Node("maximumMoneyResetContainer", main, 0, HeaderHeight, W, H - HeaderHeight - BottomBarHeight);
+        kit.Image(container, null, LineLook.Shade, raycast: true);
+        var panel = kit.Node("MoneyCapPanel", container, 40, 120, W - 80, 520);
         kit.Image(panel, SpriteNames.Panel, ThemeRole.Panel, radius: 32, raycast: true);
         kit.Image(kit.Node("MoneyCapIcon", panel, 40, 40, 140, 140), SpriteNames.CoinGlyph, LineLook.Gold, radius: 70);
         kit.Text("MoneyCapTitle", panel, 200, 40, 760, 140, "Maximum money reached", 50, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
         ui.maximumMoneyText = kit.Text("maximumMoneyText", panel, 40, 196, 920, 150, "", 36, TextAlign.MiddleCenter, ThemeRole.Text);
         kit.Button("MaximumReachedResetButton", panel, 220, 370, 560, 112, ui.MaximumReachedReset, "Start over", "MaximumReachedResetText", 42);
-        ui.maximumMoneyResetContainer = panel;
-        panel.SetActive(false);
+        ui.maximumMoneyResetContainer = container;
+        container.SetActive(false);
     }
 }

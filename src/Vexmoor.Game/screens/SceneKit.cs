@@ -100,6 +100,9 @@ internal sealed class SceneKit
         Image(o, sprite, ThemeRole.AccentSoft, radius: size / 2, raycast: true);
         var b = o.AddComponent<Button>();
         if (onClick is not null) b.onClick.AddListener(onClick);
+        // The glyph's sign, so the control reads before (and under) its painted art.
+        var sign = sprite == SpriteNames.BackGlyph ? "\u2039" : "\u00D7";
+        Label(Fill(name + ".Sign", o, 0, 0, 0, size * 0.08f), sign, size * 0.7f, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
         return b;
     }
 

@@ -46,7 +46,7 @@ public partial class UIManager
         var gm = Game;
         gm.SwitchNumberDisplayMode();
         if (switchButtonText is not null)
-            switchButtonText.text = ScreenTexts.GetSpecialUpgradeText("switchButton", gm.GetPerSecondMode() ? "standard" : "perSecond");
+            switchButtonText.text = MainScreenTexts.GetSpecialUpgradeText("switchButton", gm.GetPerSecondMode() ? "standard" : "perSecond");
         UpdateBusinessRevenueTexts();
     }
 
@@ -100,7 +100,7 @@ public partial class UIManager
     }
 
     partial void ShowMilestone(int milestone) =>
-        StartRoutine(MilestonePopupRoutine(ScreenTexts.TranslateMileStoneTitle(milestone), ScreenTexts.TranslateMilestoneDescription(milestone)),
+        StartRoutine(MilestonePopupRoutine(MainScreenTexts.TranslateMileStoneTitle(milestone), MainScreenTexts.TranslateMilestoneDescription(milestone)),
             Segment.SlowUpdate);
 
     private IEnumerator<Wait> MilestonePopupRoutine(string title, string text)
@@ -121,7 +121,7 @@ public partial class UIManager
     partial void OnMoneyTextMaximumReached()
     {
         maximumMoneyResetContainer?.SetActive(true);
-        if (maximumMoneyText is not null) maximumMoneyText.text = ScreenTexts.GetAchievementElementName("MoneyMaximum");
+        if (maximumMoneyText is not null) maximumMoneyText.text = MainScreenTexts.GetAchievementElementName("MoneyMaximum");
         if (moneyText is not null) moneyText.text = "";
         if (scaleText is not null) scaleText.text = "";
     }

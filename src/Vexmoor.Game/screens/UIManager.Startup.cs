@@ -80,7 +80,7 @@ public partial class UIManager
 
         hub.FireAskForDots();
         hub.FireAskIfInvestSave();
-        Scene.Services.TryGet<ISharing>()?.Initialize(ScreenTexts.GetShareString("BasicShareString"));
+        Scene.Services.TryGet<ISharing>()?.Initialize(MainScreenTexts.GetShareString("BasicShareString"));
         CheckForMaxedMoney();
         StartBobblingHeadTimer();
 
@@ -111,8 +111,8 @@ public partial class UIManager
     {
         var gm = Game;
         var sub = gm.GetSubfactionMode();
-        ScreenTexts.SelectTranslatorFaction(faction, sub);
-        ScreenTexts.TranslateUI();
+        MainScreenTexts.SelectTranslatorFaction(faction, sub);
+        MainScreenTexts.TranslateUI(Scene);
         if (!_rateBoxInitialized)
         {
             if (Preferences.GetInt("V2Player") == 0)
@@ -135,7 +135,7 @@ public partial class UIManager
         InitializeSpecialUpgrades();
         UpdateShopBuymentInfo();
         if (switchButtonText is not null)
-            switchButtonText.text = ScreenTexts.GetSpecialUpgradeText("switchButton", gm.GetPerSecondMode() ? "standard" : "perSecond");
+            switchButtonText.text = MainScreenTexts.GetSpecialUpgradeText("switchButton", gm.GetPerSecondMode() ? "standard" : "perSecond");
         InitializeSkillManager(activeBusinessUIElements);
     }
 
@@ -168,8 +168,8 @@ public partial class UIManager
             _ => (-1, -1),
         };
         if (current < 0) return;
-        if (currentFaction is not null) currentFaction.text = ScreenTexts.GetFactionName(current) + "!";
-        if (nextFaction is not null) nextFaction.text = ScreenTexts.GetFactionName(next);
+        if (currentFaction is not null) currentFaction.text = MainScreenTexts.GetFactionName(current) + "!";
+        if (nextFaction is not null) nextFaction.text = MainScreenTexts.GetFactionName(next);
     }
 
     public void SetFactionSpecificImages()
@@ -221,7 +221,7 @@ public partial class UIManager
         foreach (var row in activeBusinessUIElements)
         {
             var id = row.info.businessId;
-            if (id >= 0 && id < activeManagerContainers.Count && ScreenTexts.GetCurrentBusinessNameById(id, false, sub) is { } name)
+            if (id >= 0 && id < activeManagerContainers.Count && MainScreenTexts.GetCurrentBusinessNameById(id, false, sub) is { } name)
                 activeManagerContainers[id].text = name;
             var saved = States.LoadBusinessState(row.info.name);
             if (saved is not null) row.info.state = saved;
@@ -240,7 +240,7 @@ public partial class UIManager
             }
         }
 
-        ScreenTexts.TranslateBusinesses(activeBusinessUIElements);
+        MainScreenTexts.TranslateBusinesses(activeBusinessUIElements);
     }
 
     public void InitializeManagers()

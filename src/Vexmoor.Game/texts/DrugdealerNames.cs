@@ -132,7 +132,7 @@ internal static class DrugdealerNames
         ("Mushroom Field Guide", "Pilzbestimmungsbuch"), // 72 Magic Mushrooms
         ("Warehouse Party", "Lagerhallen-Party"), // 73 Ecstasy
         ("Hippie Commune", "Hippie-Kommune"), // 74 LSD Synthesis
-        ("Mirror Collection", "Spiegelsammlung"), // 75 Cocaine
+        ("Hawaiian Shirts", "Hawaiihemden"), // 75 Cocaine
         ("Pork Pie Hat", "Porkpie-Hut"), // 76 Crystal Meth
         ("Secret Formula", "Geheimformel"), // 77 Experimentals
         ("Laboratory Level IX", "Labor Level IX"), // 78 all businesses
@@ -219,7 +219,7 @@ internal static class DrugdealerNames
         ("Trimming Crew", "Schnitt-Team"), // 159 Weed Farm
         ("Fairy Ring", "Hexenring"), // 160 Magic Mushrooms
         ("Strobe Lights", "Stroboskoplicht"), // 161 Ecstasy
-        ("Microdose Marketing", "Mikrodosis-Marketing"), // 162 LSD Synthesis
+        ("Retro Poster Shop", "Retro-Posterladen"), // 162 LSD Synthesis
         ("Miami Villa", "Villa in Miami"), // 163 Cocaine
         ("Superlab", "Superlabor"), // 164 Crystal Meth
         ("Alien Samples", "Außerirdische Proben"), // 165 Experimentals
@@ -296,8 +296,8 @@ internal static class DrugdealerNames
         ("Harvest Festival", "Erntefest"), // 236 Weed Farm
         ("Enchanted Forest", "Verzauberter Wald"), // 237 Magic Mushrooms
         ("Island Beach Club", "Strandclub auf der Insel"), // 238 Ecstasy
-        ("Mind Expansion", "Bewusstseinserweiterung"), // 239 LSD Synthesis
-        ("Golden Mirror", "Goldener Spiegel"), // 240 Cocaine
+        ("Hippie Poetry Slam", "Hippie-Poetry-Slam"), // 239 LSD Synthesis
+        ("Golden Yacht", "Goldene Yacht"), // 240 Cocaine
         ("Ninety-Nine Percent", "Neunundneunzig Prozent"), // 241 Crystal Meth
         ("Invisibility Serum", "Unsichtbarkeitsserum"), // 242 Experimentals
         ("Equipment Level IV", "Ausrüstung Level IV"), // 243 all businesses
@@ -306,8 +306,8 @@ internal static class DrugdealerNames
         ("Hippie Bus Fleet", "Hippiebus-Flotte"), // 246 Head Shop
         ("Botanist Team", "Botaniker-Team"), // 247 Weed Farm
         ("Glowing Caps", "Leuchtende Hüte"), // 248 Magic Mushrooms
-        ("Euphoria Brand", "Marke Euphorie"), // 249 Ecstasy
-        ("Cosmic Consciousness", "Kosmisches Bewusstsein"), // 250 LSD Synthesis
+        ("Smiley Merch", "Smiley-Merch"), // 249 Ecstasy
+        ("Psychedelic Album Covers", "Psychedelische Plattencover"), // 250 LSD Synthesis
         ("Flamingo Mansion", "Flamingo-Villa"), // 251 Cocaine
         ("Legendary Alias", "Legendärer Deckname"), // 252 Crystal Meth
         ("Genius Juice", "Geniesaft"), // 253 Experimentals

@@ -6,10 +6,10 @@ namespace Vexmoor.Game.texts;
 /// <summary>What the manager renamer needs of a manager row.</summary>
 public interface IManagerRowTexts
 {
-    /// <summary>The row's name label (the Part's <c>managerName</c>).</summary>
+    /// <summary>The row's name label (<c>managerName</c>).</summary>
     Text? ManagerNameText { get; }
 
-    /// <summary>The row's ability label (the Part's <c>specialAbility</c>).</summary>
+    /// <summary>The row's ability label (<c>specialAbility</c>).</summary>
     Text? SpecialAbilityText { get; }
 
     /// <summary>The <c>managerType</c> of the row's manager: 0 speed, 1 revenue, 2 cost.</summary>
@@ -25,7 +25,7 @@ public interface IDisplayNameRow
 /// <summary>What the business renamer needs of a business row.</summary>
 public interface IBusinessRowTexts
 {
-    /// <summary>The row's name label (the Part's <c>ownBusinessName</c>).</summary>
+    /// <summary>The row's name label (<c>ownBusinessName</c>).</summary>
     Text? BusinessNameText { get; }
 
     /// <summary>The unlock steps of the row's business (<c>info.unlocks</c>).</summary>

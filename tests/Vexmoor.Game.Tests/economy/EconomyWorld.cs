@@ -8,7 +8,7 @@ using Vexmoor.Platform.UI;
 namespace Vexmoor.Game.Tests.economy;
 
 /// <summary>
-/// The real scene headless, plus a plain board of business rows ("Business0" ... ) set up the way the
+/// The game's managers headless, plus a plain board of business rows ("Business0" ... ) set up the way the
 /// main screen sets them up: records loaded or reset, then each row set up, before the game loads up.
 /// </summary>
 internal sealed class EconomyWorld : IDisposable
@@ -59,8 +59,8 @@ internal sealed class EconomyWorld : IDisposable
 
     private void Build(Scene scene)
     {
-        GameBootstrap.BuildScene(scene);
-        var ui = GameManager.instance.ui!;
+        // The managers as the game makes them; the board below stands in for the main screen.
+        var ui = GameBootstrap.BuildManagers(scene);
         ui.unlockName = scene.CreateObject("UnlockPopupName").AddComponent<Text>();
         ui.unlockText = scene.CreateObject("UnlockPopupText").AddComponent<Text>();
         var board = scene.CreateObject("Board").AddComponent<TestBoard>();

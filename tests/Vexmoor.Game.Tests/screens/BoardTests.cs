@@ -119,7 +119,7 @@ public sealed class BoardTests
         // The milestone pop-up follows four seconds later with the milestone's title.
         s.Host.StepSeconds(4.5);
         Assert.True(s.Plum.UnlockPopup!.IsVisible);
-        Assert.Equal(ScreenTexts.TranslateMileStoneTitle(25), s.Ui.unlockName!.text);
+        Assert.Equal(MainScreenTexts.TranslateMileStoneTitle(25), s.Ui.unlockName!.text);
         s.Host.StepSeconds(4);
         Assert.False(s.Plum.UnlockPopup.IsVisible);
     }

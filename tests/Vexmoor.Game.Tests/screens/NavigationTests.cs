@@ -112,7 +112,7 @@ public sealed class NavigationTests
         Assert.Equal(new SceneObjects(false, false, false, true), Tabs());
         s.Tap("specialUpgradesHeadline");
         Assert.Equal(new SceneObjects(false, false, true, false), Tabs());
-        s.Tap("GoldUpgradesTab");
+        s.Tap("cashShopUpgradesHeadline");
         Assert.Equal(new SceneObjects(false, true, false, false), Tabs());
         s.Tap("investmentsHeadline");
         Assert.Equal(new SceneObjects(true, false, false, false), Tabs());

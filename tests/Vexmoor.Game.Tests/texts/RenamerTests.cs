@@ -4,6 +4,7 @@ using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Game.Tests.texts;
 
+[Collection(TranslatorSceneCollection.Name)]
 public class RenamerTests
 {
     private sealed record BusinessRow(Text? BusinessNameText, IReadOnlyList<Unlock>? Unlocks) : IBusinessRowTexts;
@@ -36,6 +37,26 @@ public class RenamerTests
         Assert.Equal(["Unlock 1", "Unlock 2", "Unlock 3"], rows[4].Unlocks!.Select(u => u.nameDisplayed));
         Assert.Equal("Unlock 3", rows[0].Unlocks![60].nameDisplayed);
         Assert.Equal("Unlock 1", rows[0].Unlocks![50].nameDisplayed);
+    }
+
+    [Fact]
+    public void The_game_s_business_rows_are_renamed_with_their_unlocks()
+    {
+        using var scene = new TextsScene();
+        var t = scene.Translator;
+        t.SelectTranslatorFaction(1, false);
+        var parent = scene.Engine.Scene.CreateObject("Board");
+        var rows = Enumerable.Range(0, 3)
+            .Select(i => BusinessRowFactory.Create(parent, "Row" + i, new BusinessInfo { businessId = i, unlocks = [new Unlock(1, 25, 2), new Unlock(2, 50, 3)] }))
+            .ToList();
+
+        t.TranslateBusinesses(rows);
+
+        Assert.Equal(["Blog", "Let's Play", "Website"], rows.Select(r => r.ownBusinessName!.text));
+        Assert.Equal(["Unlock 1", "Unlock 2"], rows[2].info.unlocks.Select(u => u.nameDisplayed));
+
+        // The rows save on quit; these have no save files of their own.
+        parent.SetActive(false);
     }
 
     [Fact]

@@ -212,7 +212,7 @@ public class TextTableTests
             Assert.Equal(expectedDe, t[2][p]);
         }
 
-        // Our own series never borrow the Part's names.
+        // Our own series never borrow these names.
         var members = positions.ToHashSet();
         Assert.DoesNotContain(t[1], e => !members.Contains(e.Key) && e.Value.StartsWith(en + " ", StringComparison.Ordinal) && e.Value != "Profit Booster");
     }

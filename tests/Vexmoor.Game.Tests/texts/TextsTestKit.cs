@@ -51,3 +51,13 @@ internal static class Translators
         return t;
     }
 }
+
+/// <summary>
+/// Tests that build a scene with the text service set its static <c>instance</c>, which the business
+/// rows read; they run apart so no other test sees a translator it did not make.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class TranslatorSceneCollection
+{
+    public const string Name = "Translator scene";
+}

@@ -2,9 +2,10 @@ using Vexmoor.Game.texts;
 
 namespace Vexmoor.Game.Tests.texts;
 
+[Collection(TranslatorSceneCollection.Name)]
 public class TranslationSystemTests
 {
-    // Lookup name, argument(s), then the Part's English and German text.
+    // Lookup name, argument(s), then the English and German text.
     public static TheoryData<string, string, string, string> PlainLookups() => new()
     {
         { "button", "0", "Buy!", "Kauf!" },

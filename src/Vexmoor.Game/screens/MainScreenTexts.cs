@@ -1,0 +1,109 @@
+using System.Globalization;
+using Vexmoor.Game.economy;
+using Vexmoor.Game.texts;
+using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.UI;
+
+namespace Vexmoor.Game.screens;
+
+/// <summary>
+/// The translator as the main screen uses it. Without a translator in the scene (bare test scenes)
+/// the screen keeps the English texts it was built with and composes the few it writes itself.
+/// </summary>
+public static class MainScreenTexts
+{
+    private static readonly string[] FactionNames = ["Quexels", "Hackers", "Bruskers", "Dealers"];
+
+    private static TranslationSystem? T => TranslationSystem.instance;
+
+
+    public static void SelectTranslatorFaction(int faction, bool subfaction) => T?.SelectTranslatorFaction(faction, subfaction);
+
+    /// <summary>
+    /// Points the translator's screen-text references at the screen's elements: each element is named
+    /// after its field (the text on the element itself, or on its caption child named field + "Text").
+    /// </summary>
+    public static void BindTranslator(Scene scene)
+    {
+        var t = T;
+        if (t is null) return;
+        var byName = new Dictionary<string, List<Text>>(StringComparer.Ordinal);
+        Collect(scene.Root, byName);
+        foreach (var field in typeof(TranslationSystem).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
+        {
+            if (!byName.TryGetValue(field.Name, out var found)) continue;
+            if (field.FieldType == typeof(Text)) field.SetValue(t, found[0]);
+            else if (field.FieldType == typeof(List<Text?>)) field.SetValue(t, new List<Text?>(found));
+        }
+    }
+
+    /// <summary>The translator's screen text pass, then the screen's own labels in the same language.</summary>
+    public static void TranslateUI(Scene scene)
+    {
+        var t = T;
+        if (t is null) return;
+        t.TranslateUI();
+        var language = t.chosenLanguage == 2 ? 2 : 1;
+        var byName = new Dictionary<string, List<Text>>(StringComparer.Ordinal);
+        Collect(scene.Root, byName);
+        foreach (var (key, en, de) in ScreenLabels.All)
+        {
+            if (byName.TryGetValue(key, out var texts))
+                foreach (var text in texts) text.text = language == 2 ? de : en;
+        }
+
+        var buy = t.GetButtonString(0);
+        foreach (var (name, texts) in byName)
+        {
+            if (!name.EndsWith(".BuyCaption", StringComparison.Ordinal)) continue;
+            foreach (var text in texts) text.text = buy;
+        }
+    }
+
+    private static void Collect(SceneObject node, Dictionary<string, List<Text>> into)
+    {
+        if (node.GetComponent<Text>() is { } own)
+        {
+            Add(into, node.Name, own);
+            // A caption child "{key}Text" carries the text of the control named by the key.
+            if (node.Parent is { } parent && node.Name.Length == parent.Name.Length + 4 && node.Name.StartsWith(parent.Name, StringComparison.Ordinal)
+                && node.Name.EndsWith("Text", StringComparison.Ordinal))
+                Add(into, parent.Name, own);
+        }
+
+        foreach (var child in node.Children) Collect(child, into);
+    }
+
+    private static void Add(Dictionary<string, List<Text>> into, string key, Text text)
+    {
+        if (!into.TryGetValue(key, out var list)) into[key] = list = new List<Text>(1);
+        list.Add(text);
+    }
+
+    public static void TranslateBusinesses(List<BusinessUIElement> rows) => T?.TranslateBusinesses(rows);
+
+    public static string? GetCurrentBusinessNameById(int id, bool achievementMode, bool subfactionMode) =>
+        T?.GetCurrentBusinessNameById(id, achievementMode, subfactionMode);
+
+    public static string GetFactionName(int index) =>
+        T?.GetFactionName(index) ?? (index >= 0 && index < FactionNames.Length ? FactionNames[index] : "");
+
+    public static string GetSpecialUpgradeText(string name, string element) =>
+        T?.GetSpecialUpgradeText(name, element) ?? (name, element) switch
+        {
+            ("switchButton", "standard") => "Per cycle",
+            ("switchButton", _) => "Per second",
+            _ => "",
+        };
+
+    public static string GetAchievementElementName(string id) =>
+        T?.GetAchievementElementName(id) ?? (id == "MoneyMaximum" ? "You have reached the end of money. Start over with your freelancers!" : "");
+
+    public static string TranslateMileStoneTitle(int milestone) =>
+        T?.TranslateMileStoneTitle(milestone) ?? "Milestone " + milestone.ToString(CultureInfo.CurrentCulture);
+
+    public static string TranslateMilestoneDescription(int milestone) =>
+        T?.TranslateMilestoneDescription(milestone) ?? "Every business reached level " + milestone.ToString(CultureInfo.CurrentCulture);
+
+    public static string GetShareString(string key) => T?.GetShareString(key) ?? "";
+}

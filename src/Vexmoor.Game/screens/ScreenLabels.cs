@@ -1,0 +1,56 @@
+namespace Vexmoor.Game.screens;
+
+/// <summary>
+/// The screen's own fixed labels that the translator's table does not hold, by element name, in
+/// English and German. The screen text pass writes them after the table's texts.
+/// </summary>
+internal static class ScreenLabels
+{
+    public static readonly (string Key, string En, string De)[] All =
+    [
+        ("CashUpgradesTab", "Cash", "Bargeld"),
+        ("buyNextUpgradeLabel", "Next upgrade", "Nächstes Upgrade"),
+        ("UpgradeMultiplierLabel", "Multipliers", "Multiplikatoren"),
+        ("UpgradeSpeedLabel", "Speed boosts", "Speedbooster"),
+        ("ShopMultiplierLabel", "Multipliers", "Multiplikatoren"),
+        ("ShopSpeedLabel", "Speed boosts", "Speedbooster"),
+        ("MoneyCapTitle", "Maximum money reached", "Geldlimit erreicht"),
+        ("MaximumReachedResetText", "Start over", "Neu starten"),
+        ("MusicLabel", "Music", "Musik"),
+        ("SoundLabel", "Sounds", "Sounds"),
+        ("CouponButtonText", "Enter a coupon", "Gutschein eingeben"),
+        ("CreditsButtonText", "Credits", "Credits"),
+        ("ResetGameText", "Delete all progress", "Gesamten Fortschritt löschen"),
+        ("CreditsText", "Vexmoor\nDesign, code, art and music made in house.", "Vexmoor\nDesign, Code, Grafik und Musik aus eigenem Haus."),
+        ("ResetConfirmTitle", "Delete all progress?", "Gesamten Fortschritt löschen?"),
+        ("ResetConfirmText", "Every business, all money and every setting on this device are lost.", "Alle Geschäfte, alles Geld und alle Einstellungen auf diesem Gerät gehen verloren."),
+        ("ResetConfirmButtonText", "Delete", "Löschen"),
+        ("ResetCancelButtonText", "Keep playing", "Weiterspielen"),
+        ("PlayerInfoTitle", "Career", "Karriere"),
+        ("seasonButtonText", "Season", "Season"),
+        ("QbShopTitle", "QB-Bucks Shop", "QB-Bucks Shop"),
+        ("ShowRealShopText", "Get more QB-Bucks", "Mehr QB-Bucks holen"),
+        ("SupportTitle", "Support", "Support"),
+        ("NewsTitle", "News", "Neuigkeiten"),
+        ("NextLineLabel", "Your specialization", "Deine Spezialisierung"),
+        ("boostUnlockText", "Speed it up", "Beschleunigen"),
+        ("ManagementTitle", "Management", "Management"),
+        ("referralButtonText", "Invite", "Einladen"),
+        ("newsButtonText", "News", "Neuigkeiten"),
+        ("AchievementTitle", "Achievement!", "Erfolg!"),
+        ("AchievementConfirmText", "Great!", "Super!"),
+        ("boostUnlockCloseText", "Not now", "Nicht jetzt"),
+        ("boostUnlockInvestButtonText", "Pay to speed up", "Bezahlen und beschleunigen"),
+        ("boostUnlockAdButtonText", "Watch a video", "Video ansehen"),
+        ("enterCouponCancelText", "Cancel", "Abbrechen"),
+        ("SeasonWinnerTitle", "Season over", "Season vorbei"),
+        ("SeasonWinnerConfirmText", "Collect", "Einsammeln"),
+        ("NewSeasonTitle", "A new season begins", "Eine neue Season beginnt"),
+        ("NewSeasonJoinText", "Join", "Mitmachen"),
+        ("NewSeasonLaterText", "Later", "Später"),
+        ("FactionSelectTitle", "Choose your side", "Wähle deine Seite"),
+        ("talentsIntro", "Talent points make each business faster, cheaper or richer.", "Talentpunkte machen jedes Geschäft schneller, günstiger oder ertragreicher."),
+        ("investorsClaimableLabel", "Freelancers to sign", "Freelancer zum Einfordern"),
+        ("managementButtonText", "Management", "Management"),
+    ];
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using Vexmoor.Game.economy;
+using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.UI;
+
+namespace Vexmoor.Game.screens;
+
+/// <summary>
+/// What managers, cash upgrades, investments, the boosts and the unlock countdown need of the screen
+/// controller: their rows of the line on screen, the shared confirmation dialog, the controls the
+/// timers show and hide, and the reveal of the next row. Window and pop-up work is left to the
+/// screen's own hooks below.
+/// </summary>
+public partial class UIManager
+{
+    public List<ManagerUIElement> activeManagersUIElements = new();
+    public List<UpgradesUIElement> activeUpgradesUIElements = new();
+    public List<InvestmentsUIElement> activeInvestmentUIElements = new();
+
+    /// <summary>Reveals the first upgrade row of the line that is neither bought nor shown yet.</summary>
+    public void DisplayNewUpgrade()
+    {
+        foreach (var row in activeUpgradesUIElements)
+        {
+            var s = row.info.state;
+            if (s.isUnlocked || s.isDisplayed) continue;
+            row.SetupUI();
+            s.isDisplayed = true;
+            row.gameObject.SetActive(true);
+            return;
+        }
+    }
+
+    /// <summary>Reveals the first investment row of the line that is neither bought nor shown yet.</summary>
+    public void DisplayNewInvestment()
+    {
+        foreach (var row in activeInvestmentUIElements)
+        {
+            var s = row.info.state;
+            if (s.isUnlocked || s.isDisplayed) continue;
+            row.SetupUI();
+            s.isDisplayed = true;
+            row.gameObject.SetActive(true);
+            return;
+        }
+    }
+
+    /// <summary>The preview icon follows the first shown upgrade row; its text stays.</summary>
+    public void UpdateBuyNextButton()
+    {
+        var first = activeUpgradesUIElements.FirstOrDefault(r => r.gameObject.ActiveSelf);
+        if (first is null || buyCurrentUpgradeIcon is null) return;
+        buyCurrentUpgradeIcon.sprite = first.info.appliesToBusiness?.icon;
+    }
+
+    /// <summary>The double-income countdown text; the boost button's animation follows it.</summary>
+    public void UpdateBuffTimeText()
+    {
+        var gm = GameManager.instance;
+        if (buffTime is not null) buffTime.text = gm.GetCurrentBuffTimeString();
+        BuffAnimation(gm.GetCurrentBuffTime() > 0);
+    }
+
+    public void UpdateUnlockTimeText()
+    {
+        if (timeToFactionUnlock is not null) timeToFactionUnlock.text = GameManager.instance.GetCurrentUnlockTimeString();
+    }
+
+    /// <summary>Both ticket counters show the tickets held.</summary>
+    public void UpdateTicketTexts() => WriteTicketCounts();
+
+    /// <summary>Closes the welcome-back screen; with <paramref name="doubleIncome"/> its earnings are paid again.</summary>
+    public void CloseStartupScreen(bool doubleIncome) => OnCloseStartupScreen(doubleIncome);
+
+    // Teardown of the manager, cash-upgrade and investment rows, after the business rows.
+    partial void DeactivateOtherRows()
+    {
+        foreach (var row in activeUpgradesUIElements) row.PrepareForDestruction();
+        foreach (var row in activeInvestmentUIElements) row.PrepareForDestruction();
+        foreach (var row in activeManagersUIElements) row.PrepareForDestruction();
+    }
+
+    partial void BuffAnimation(bool active);
+
+    partial void OnCloseStartupScreen(bool doubleIncome);
+
+    // The booster counts and tickets the shop rows and the ticket window show.
+    partial void ReadBoosterCounts(ref int multipliers, ref int speedBoosters)
+    {
+        var gm = GameManager.instance;
+        multipliers = gm.GetMultiplicatorValue();
+        speedBoosters = gm.GetSpeedBoosterAmount();
+    }
+
+    partial void ReadTicketCount(ref int count) => count = GameManager.instance.GetGoldTickets();
+}

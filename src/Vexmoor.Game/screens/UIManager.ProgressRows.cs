@@ -1,0 +1,158 @@
+using System.Globalization;
+using Vexmoor.Game.Data;
+using Vexmoor.Game.economy;
+using Vexmoor.Game.economy.CoinwrightTools;
+using Vexmoor.Game.texts;
+using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.UI;
+
+namespace Vexmoor.Game.screens;
+
+// The manager, cash-upgrade and investment rows of each line, made the first time their line is
+// built into the lists the main screen left for them, then reused by every later build.
+public partial class UIManager
+{
+    private const int RowsShownPerBuild = 10;
+
+    public List<ManagerUIElement> QuexelManagerUIElements = new(), HackerManagerUIElements = new(),
+        BruskerManagerUIElements = new(), DrugdealerManagerUIElements = new();
+
+    public List<UpgradesUIElement> QuexelUpgradesUIElements = new(), HackerUpgradesUIElements = new(),
+        BruskerUpgradesUIElements = new(), DrugdealerUpgradesUIElements = new();
+
+    public List<InvestmentsUIElement> QuexelInvestmentsUIElements = new(), HackerInvestmentsUIElements = new(),
+        BruskerInvestmentsUIElements = new(), DrugdealerInvestmentsUIElements = new();
+
+    private List<ManagerUIElement> ManagerRowsOf(string prefix) => prefix switch
+    {
+        "Hacker" => HackerManagerUIElements,
+        "Brusker" => BruskerManagerUIElements,
+        "Drugdealer" => DrugdealerManagerUIElements,
+        _ => QuexelManagerUIElements,
+    };
+
+    private List<UpgradesUIElement> UpgradeRowsOf(string prefix) => prefix switch
+    {
+        "Hacker" => HackerUpgradesUIElements,
+        "Brusker" => BruskerUpgradesUIElements,
+        "Drugdealer" => DrugdealerUpgradesUIElements,
+        _ => QuexelUpgradesUIElements,
+    };
+
+    private List<InvestmentsUIElement> InvestmentRowsOf(string prefix) => prefix switch
+    {
+        "Hacker" => HackerInvestmentsUIElements,
+        "Brusker" => BruskerInvestmentsUIElements,
+        "Drugdealer" => DrugdealerInvestmentsUIElements,
+        _ => QuexelInvestmentsUIElements,
+    };
+
+    partial void SelectManagerRows(string prefix)
+    {
+        EnsureProgressRows(prefix);
+        activeManagersUIElements = ManagerRowsOf(prefix);
+    }
+
+    partial void SelectUpgradeRows(string prefix)
+    {
+        EnsureProgressRows(prefix);
+        activeUpgradesUIElements = UpgradeRowsOf(prefix);
+    }
+
+    partial void SelectInvestmentRows(string prefix)
+    {
+        EnsureProgressRows(prefix);
+        activeInvestmentUIElements = InvestmentRowsOf(prefix);
+    }
+
+    partial void SetupManagerRows()
+    {
+        foreach (var row in activeManagersUIElements)
+        {
+            row.manager.state = States.LoadManagerState(row.manager.name);
+            row.SetupUI();
+        }
+
+        TranslationSystem.instance?.TranslateManagers(activeManagersUIElements);
+    }
+
+    partial void SetupUpgradeRows()
+    {
+        var n = 0;
+        foreach (var row in activeUpgradesUIElements)
+        {
+            row.info.state = States.LoadUpgradeState(row.info.name);
+            var show = n < RowsShownPerBuild && !row.info.state.isUnlocked;
+            // A row this build does not set up stays out of sight and out of reach of the shortcuts.
+            row.gameObject.SetActive(show);
+            if (!show) continue;
+            row.SetupUI();
+            row.info.state.isDisplayed = true;
+            n++;
+        }
+
+        PreviewFirstShownUpgrade();
+        TranslationSystem.instance?.TranslateUpgrades(activeUpgradesUIElements);
+    }
+
+    partial void SetupInvestmentRows()
+    {
+        var n = 0;
+        foreach (var row in activeInvestmentUIElements)
+        {
+            row.info.state = States.LoadInvestmentState(row.info.name);
+            var show = n < RowsShownPerBuild && !row.info.state.isUnlocked;
+            row.gameObject.SetActive(show);
+            if (!show) continue;
+            row.SetupUI();
+            n++;
+        }
+
+        TranslationSystem.instance?.TranslateInvestments(activeInvestmentUIElements);
+    }
+
+    // The buy-next preview of a build: the first shown row's business picture and its factor.
+    private void PreviewFirstShownUpgrade()
+    {
+        var first = activeUpgradesUIElements.FirstOrDefault(r => r.gameObject.ActiveSelf);
+        if (first is null) return;
+        if (buyCurrentUpgradeIcon is not null) buyCurrentUpgradeIcon.sprite = first.info.appliesToBusiness?.icon;
+        if (shortUpgradeDescription is not null)
+            shortUpgradeDescription.text = first.info.revenueMultiplier.ToString(CultureInfo.CurrentCulture) + "x";
+        var ready = first.buyButton?.interactable ?? false;
+        if (buyNextUpgradeButton is not null) buyNextUpgradeButton.interactable = ready;
+        if (activeBuyAllUpgradesElement?.GetComponentInChildren<Button>() is { } all) all.interactable = ready;
+    }
+
+    /// <summary>Makes the line's rows once, from its design data and its business rows, in the main screen's lists.</summary>
+    private void EnsureProgressRows(string prefix)
+    {
+        var managers = ManagerRowsOf(prefix);
+        if (managers.Count > 0) return;
+        var (lineFaction, sub) = prefix switch
+        {
+            "Hacker" => (1, true),
+            "Brusker" => (2, false),
+            "Drugdealer" => (2, true),
+            _ => (1, false),
+        };
+        var businesses = LineSet(lineFaction, sub).BusinessUIElements.Select(r => r.info).ToList();
+        if (businesses.Count != 10) return;
+        var upgradeList = Scene.Find(prefix + "UpgradesList");
+        var investmentList = Scene.Find(prefix + "InvestmentsList");
+        if (upgradeList is null || investmentList is null) return;
+
+        var rows = new ProgressRowBuilder(Scene, theme);
+        var m = ManagerDefinitions.ForLine(lineFaction, sub, businesses);
+        for (var i = 0; i < m.Count; i++)
+        {
+            var page = Scene.Find(prefix + "SubManagersList" + (i + 1));
+            if (page is not null) managers.Add(rows.Manager(page, prefix + "Manager" + (i + 1), m[i]));
+        }
+
+        var upgrades = UpgradeRowsOf(prefix);
+        foreach (var u in UpgradeDefinitions.ForLine(lineFaction, sub, businesses)) upgrades.Add(rows.Upgrade(upgradeList, u));
+        var investments = InvestmentRowsOf(prefix);
+        foreach (var v in InvestmentDefinitions.ForLine(lineFaction, sub, businesses)) investments.Add(rows.Investment(investmentList, v));
+    }
+}
