@@ -53,6 +53,25 @@ public static partial class MainSceneBuilder
         return (scroll, list);
     }
 
+    /// <summary>An empty grid area whose cells follow the width of the area (shop items).</summary>
+    private static SceneObject GridArea(SceneKit kit, SceneObject content, string scrollName, string gridName, float y, float h)
+    {
+        var frame = kit.Node(scrollName + ".Frame", content, 0, y, ContentW, h);
+        kit.Image(frame, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 26);
+        var scrollObject = kit.Node(scrollName, frame, 12, 12, ContentW - 24, h - 24);
+        var scroll = scrollObject.AddComponent<ScrollView>();
+        var grid = kit.Scene.CreateObject(gridName, scrollObject);
+        grid.Transform.Place(0, 0, 0, 0);
+        var layout = grid.AddComponent<GridLayout>();
+        layout.cellSize = new System.Numerics.Vector2(GridAutoResizer.MaxCellWidth, 280);
+        layout.spacing = new System.Numerics.Vector2(16, 16);
+        layout.padding = Padding.All(8);
+        layout.fitContent = true;
+        grid.AddComponent<GridAutoResizer>();
+        scroll.content = grid;
+        return grid;
+    }
+
     private static void BuildWindows(Binding b, SceneObject parent)
     {
         BuildManagementMenu(b, parent);
@@ -75,7 +94,7 @@ public static partial class MainSceneBuilder
         ui.goldShopWindow = shop.Root;
         Explain(kit, shop.Content, "gcShopDescription", "Spend QB-Bucks on time warps, multipliers and speed boosts.");
         (ui.shopMultiplicator, ui.shopSpeedboosters) = BoosterCounts(kit, shop.Content, "Shop", 130);
-        ui.gcShopitemsContainer = ListArea(kit, shop.Content, "gcShopScroll", "gcShopitemsContainer", 240, ContentH - 400).List;
+        ui.gcShopitemsContainer = GridArea(kit, shop.Content, "gcShopScroll", "gcShopitemsContainer", 240, ContentH - 400);
         kit.Button("ShowRealShopButton", shop.Content, 0, ContentH - 130, ContentW, 120, ui.ShowRealShopWindow, "Get more QB-Bucks", "ShowRealShopText", 42);
 
         var rm = Window(b, parent, "RmShopView", "rmShopHeadline", "QB-Bucks Packs", ui.HideRealShopWindow);

@@ -34,6 +34,9 @@ public static partial class MainSceneBuilder
 
         var main = kit.Fill("MainScreen", screen);
         kit.Image(main, SpriteNames.Gradient, ThemeRole.Backdrop);
+        var pattern = kit.Fill("BackgroundPattern", main);
+        theme.Pattern = kit.Image(pattern, SpriteNames.Background("quexel"), ThemeRole.AccentSoft, alpha: 0.06f);
+        pattern.AddComponent<ScrollScript>().speed = 0.01f;
         BuildHeader(b, main);
         BuildBoard(b, main);
         BuildBottomBar(b, main);

@@ -31,6 +31,9 @@ public sealed class ScreenTheme : Component
 
     public LineLook Current { get; private set; } = LineLook.Quexel;
 
+    /// <summary>The slowly scrolling background pattern of the line on screen.</summary>
+    public Image? Pattern;
+
     public Image Add(Image image, ThemeRole role, float alpha = 1)
     {
         _images.Add((image, role, alpha));
@@ -56,6 +59,7 @@ public sealed class ScreenTheme : Component
     public void Apply(LineLook look)
     {
         Current = look;
+        if (Pattern is not null) Pattern.sprite = SpriteNames.Background(look.Key);
         foreach (var (image, role, alpha) in _images) image.color = Pick(look, role).WithAlpha(alpha);
         foreach (var (text, role) in _texts) text.color = Pick(look, role);
         foreach (var (bar, fill, back) in _bars)
