@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Vexmoor.Desktop.Art;
 using Vexmoor.Game;
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
@@ -21,6 +23,25 @@ public sealed class ArtInContextTests : IDisposable
         }
 
         Directory.Delete(_temp, recursive: true);
+    }
+
+    [XvfbFact]
+    public void Painting_and_uploading_every_sprite_is_quick()
+    {
+        using var display = VirtualDisplay.Start();
+        using var window = TestWindow.Open(540, 960);
+        var times = new List<long>();
+        for (var i = 0; i < 3; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            using var art = ArtCatalog.Build();
+            art.PaintAll();
+            times.Add(watch.ElapsedMilliseconds);
+        }
+
+        Console.WriteLine("paint and upload: " + string.Join(", ", times) + " ms");
+        // The first run includes the JIT; the budget is for a warm one, with room for a busy machine.
+        Assert.True(times.Min() < 600, string.Join(", ", times));
     }
 
     [XvfbFact]
@@ -61,6 +82,9 @@ public sealed class ArtInContextTests : IDisposable
             PlumUI.Instance.ShowPlayerInfo();
             host.StepSeconds(1);
             window.Render(host.Scene, Path.Combine(_temp, $"f{faction}-player.png"));
+            Assert.True(host.Click("settingsButton"));
+            host.StepSeconds(0.5);
+            window.Render(host.Scene, Path.Combine(_temp, $"f{faction}-settings.png"));
         }
     }
 }

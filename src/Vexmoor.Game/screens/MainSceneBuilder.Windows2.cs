@@ -167,6 +167,7 @@ public static partial class MainSceneBuilder
         kit.Button("GermanButton", settings, (ContentW + 24) / 2, 340, (ContentW - 24) / 2, 110, null, "Deutsch", "GermanButtonText", 36, ThemeRole.AccentSoft);
         kit.Button("CouponButton", settings, 0, 480, ContentW, 110, null, "Enter a coupon", "CouponButtonText", 36);
         kit.Button("CreditsButton", settings, 0, 610, ContentW, 110, ShowPage(credits), "Credits", "CreditsButtonText", 36, ThemeRole.AccentSoft);
+        BuildTrackButtons(kit, settings, 750);
         kit.Button("ResetGameButton", settings, 0, pageH - 130, ContentW, 120, ui.AskResetGame, "Delete all progress", "ResetGameText", 36, ThemeRole.AccentSoft);
 
         kit.Text("CreditsText", credits, 0, 0, ContentW, 400, "Vexmoor\nDesign, code, art and music made in house.", 36, TextAlign.MiddleCenter, ThemeRole.Text);
