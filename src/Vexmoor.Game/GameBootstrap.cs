@@ -1,6 +1,7 @@
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
 using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.Services;
 
 namespace Vexmoor.Game;
 
@@ -15,6 +16,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(options);
+        LocalServices.RegisterAll(services, new LocalServiceOptions { Offline = options.Offline, LaunchUrls = options.LaunchUrls });
     }
 
     /// <summary>Creates the scene's objects in their fixed order.</summary>
@@ -23,6 +25,8 @@ public static class GameBootstrap
         var ui = BuildManagers(scene);
         MainSceneBuilder.Build(scene, ui);
         ProgressScene.Attach(scene);
+        // Store sheets, videos and rating prompts lie over everything the game shows.
+        scene.CreateObject("ServiceDialogs").AddComponent<ServiceDialogLayer>();
     }
 
     /// <summary>The background and the managers, in their creation order, without the main screen.</summary>
@@ -55,4 +59,7 @@ public sealed record GameOptions
 {
     /// <summary>The backend cannot be reached.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>False: links are recorded, not opened (tests and scripted runs).</summary>
+    public bool LaunchUrls { get; init; } = true;
 }

@@ -6,8 +6,8 @@ using Vexmoor.Platform.UI;
 namespace Vexmoor.Game.screens;
 
 /// <summary>
-/// Puts the second line's unlock booster on the main screen's boost pop-up and adds the rewarded-video
-/// manager. Runs after the main screen is built.
+/// Puts the second line's unlock booster on the main screen's boost pop-up, wires the upgrade and
+/// investment shortcuts and adds the rewarded-video manager. Runs after the main screen is built.
 /// </summary>
 public static class ProgressScene
 {
@@ -15,6 +15,7 @@ public static class ProgressScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         scene.CreateObject("AdNetworkManager").AddComponent<AdNetworkManager>();
+        WireShortcuts(scene);
 
         var popup = scene.Find("UnlockBoostPopup");
         var invest = scene.Find("boostUnlockInvestButton")?.GetComponent<Button>();
@@ -29,6 +30,25 @@ public static class ProgressScene
         booster.adsRemainingText = Line(scene, panel, "boostUnlockAdsRemaining", invest, 440);
         var body = scene.Find("boostUnlockDialogueText");
         body?.Transform.Place(56, 160, 808, 200);
+    }
+
+    // The buy-next control of the board and each line's buy-all and buy-safe buttons.
+    private static void WireShortcuts(Scene scene)
+    {
+        var ui = GameManager.instance?.ui;
+        if (ui is null) return;
+        Wire(ui.buyNextUpgradeButton, ui.BuyNextUpgrade);
+        foreach (var key in new[] { "quexel", "hacker", "brusker", "drugdealer" })
+        {
+            Wire(scene.Find(key + "cashButton")?.GetComponent<Button>(), ui.BuyAllUpgrades);
+            Wire(scene.Find(key + "freelancerButton")?.GetComponent<Button>(), ui.BuySaveInvestments);
+        }
+    }
+
+    private static void Wire(Button? button, Action action)
+    {
+        if (button is null || button.onClick.ListenerCount > 0) return;
+        button.onClick.AddListener(action);
     }
 
     private static Text Line(Scene scene, SceneObject panel, string name, Button like, float y)

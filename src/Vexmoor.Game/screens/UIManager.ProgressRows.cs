@@ -4,6 +4,7 @@ using Vexmoor.Game.economy;
 using Vexmoor.Game.economy.CoinwrightTools;
 using Vexmoor.Game.texts;
 using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.Scheduling;
 using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Game.screens;
@@ -122,6 +123,104 @@ public partial class UIManager
         var ready = first.buyButton?.interactable ?? false;
         if (buyNextUpgradeButton is not null) buyNextUpgradeButton.interactable = ready;
         if (activeBuyAllUpgradesElement?.GetComponentInChildren<Button>() is { } all) all.interactable = ready;
+    }
+
+    /// <summary>The buy-next button: buys the first shown upgrade it can, then previews the row after it.</summary>
+    public void BuyNextUpgrade()
+    {
+        Click();
+        var rows = activeUpgradesUIElements;
+        var i = rows.FindIndex(r => r.gameObject.ActiveSelf && r.buyButton is { interactable: true });
+        if (i < 0) return;
+        DeactivateUpgradeButtons();
+        rows[i].ApplyUpgrade();
+        if (i < rows.Count - 1) PreviewUpgrade(rows[i + 1]);
+        else ClearUpgradePreview();
+    }
+
+    /// <summary>The buy-all button: one affordable upgrade a frame, in list order, until one is not covered.</summary>
+    public void BuyAllUpgrades()
+    {
+        Click();
+        if (_buyingUpgrades) return;
+        _buyingUpgrades = true;
+        StartRoutine(BuyAllRun());
+    }
+
+    private IEnumerator<Wait> BuyAllRun()
+    {
+        var rows = activeUpgradesUIElements;
+        UpgradesUIElement? stop = null;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (!row.gameObject.ActiveSelf)
+            {
+                yield return Wait.NextTick;
+                continue;
+            }
+
+            if (!Game.HasEnoughMoney(row.info.costValue))
+            {
+                DeactivateUpgradeButtons();
+                stop = row;
+                break;
+            }
+
+            row.ApplyUpgrade();
+            yield return Wait.NextTick;
+        }
+
+        // Stopped short: the preview shows the upgrade the money does not cover yet.
+        if (stop is not null) PreviewUpgrade(stop);
+        else ClearUpgradePreview();
+        _buyingUpgrades = false;
+    }
+
+    /// <summary>The buy-safe button: buys shown investments in order while they fit in 1 % of the investors held.</summary>
+    public void BuySaveInvestments()
+    {
+        Click();
+        if (_buyingInvestments) return;
+        _buyingInvestments = true;
+        StartRoutine(BuySafeRun());
+    }
+
+    private IEnumerator<Wait> BuySafeRun()
+    {
+        var budget = Game.GetNumberOfInvestorsAvailable() / 100;
+        double total = 0;
+        var rows = activeInvestmentUIElements;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (!row.gameObject.ActiveSelf) continue;
+            if (total + row.info.costValue > budget) break;
+            total += row.info.costValue;
+            row.ApplyInvestment();
+            yield return Wait.NextTick;
+        }
+
+        _buyingInvestments = false;
+    }
+
+    // Preview after buy-next or buy-all: the row's own picture and its factor as a whole number.
+    private void PreviewUpgrade(UpgradesUIElement row)
+    {
+        if (buyCurrentUpgradeIcon is not null) buyCurrentUpgradeIcon.sprite = row.icon?.sprite ?? row.info.appliesToBusiness?.upgradeIcon;
+        if (shortUpgradeDescription is not null)
+            shortUpgradeDescription.text = row.info.revenueMultiplier.ToString("F0", CultureInfo.CurrentCulture) + "x";
+    }
+
+    private void ClearUpgradePreview()
+    {
+        if (buyCurrentUpgradeIcon is not null)
+        {
+            buyCurrentUpgradeIcon.gameObject.SetActive(false);
+            buyCurrentUpgradeIcon.sprite = null;
+        }
+
+        if (shortUpgradeDescription is not null) shortUpgradeDescription.text = "";
     }
 
     /// <summary>Makes the line's rows once, from its design data and its business rows, in the main screen's lists.</summary>

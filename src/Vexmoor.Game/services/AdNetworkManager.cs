@@ -1,4 +1,5 @@
 using Vexmoor.Game.economy;
+using Vexmoor.Game.screens;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Services;
 
@@ -8,7 +9,7 @@ namespace Vexmoor.Game.services;
 /// Shows rewarded videos through the platform's video service and, when one was watched to the end,
 /// lets the game manager pay the reward the caller asked for.
 /// </summary>
-public sealed partial class AdNetworkManager : Component
+public sealed class AdNetworkManager : Component
 {
     public const string Placement = "video";
 
@@ -54,7 +55,7 @@ public sealed partial class AdNetworkManager : Component
         var video = Video;
         if (video is null) return;
         _requestedOnSubLine = GameManager.instance.GetSubfactionMode();
-        PauseMusic();
+        AudioManager.instance?.PauseForAd();
         video.Show(Placement, gameObject, HandleShowResult);
     }
 
@@ -63,10 +64,6 @@ public sealed partial class AdNetworkManager : Component
     {
         var gm = GameManager.instance;
         if (result == ShowResult.Finished && gm is not null && gm.GetSubfactionMode() == _requestedOnSubLine) gm.ActOnAdResult();
-        ResumeMusic();
+        AudioManager.instance?.ResumeAfterAd();
     }
-
-    partial void PauseMusic();
-
-    partial void ResumeMusic();
 }
