@@ -285,7 +285,7 @@ public static partial class MainSceneBuilder
             kit.Text("cashTitle", buyAll, 24, 10, ContentW - 360, 60, "Buy all", 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
             kit.Text("cashDescription", buyAll, 24, 70, ContentW - 360, 70, "Every upgrade you can afford, one after another.", 26,
                 TextAlign.MiddleLeft, ThemeRole.TextDim);
-            kit.Button("cashButton", buyAll, ContentW - 320, 25, 296, 100, null, "Buy all", "cashButtonText", 36).interactable = false;
+            kit.Button("cashButton", buyAll, ContentW - 320, 25, 296, 100, ui.BuyAllUpgrades, "Buy all", "cashButtonText", 36).interactable = false;
             var (upgradeScroll, _) = ListArea(kit, page, key + "UpgradeScroll", prefix + "UpgradesList", 166, pageH - 166);
             page.SetActive(false);
             SetUpgradePage(ui, prefix, page, buyAll, upgradeScroll.gameObject.Parent!);
@@ -296,7 +296,7 @@ public static partial class MainSceneBuilder
             kit.Text("freelancerTitle", safe, 24, 10, ContentW - 360, 60, "Safe investments", 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
             var held = kit.Text("amountOf" + prefix + "InvestorsInvestments", safe, 24, 70, ContentW - 360, 70, "0", 30, TextAlign.MiddleLeft,
                 ThemeRole.Accent, bold: true);
-            kit.Button("freelancerButton", safe, ContentW - 320, 25, 296, 100, null, "Buy safe", "freelancerButtonText", 36).interactable = false;
+            kit.Button("freelancerButton", safe, ContentW - 320, 25, 296, 100, ui.BuySaveInvestments, "Buy safe", "freelancerButtonText", 36).interactable = false;
             var (investScroll, _) = ListArea(kit, invest, key + "InvestScroll", prefix + "InvestmentsList", 166, pageH - 166);
             invest.SetActive(false);
             SetInvestmentPage(ui, prefix, invest, safe, investScroll.gameObject.Parent!, held);

@@ -138,7 +138,7 @@ public static partial class MainSceneBuilder
         ui.switchButtonText = kit.Label(kit.Node("switchButtonText", perSecond.gameObject, 10, 104, 216, 86), "Per second", 32,
             TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
 
-        var next = kit.Button("buyNextUpgradeButton", bar, 786, y, 270, h, null);
+        var next = kit.Button("buyNextUpgradeButton", bar, 786, y, 270, h, ui.BuyNextUpgrade);
         ui.buyNextUpgradeButton = next;
         kit.Label(kit.Node("buyNextUpgradeLabel", next.gameObject, 10, 10, 250, 52), "Next upgrade", 28, TextAlign.MiddleCenter, ThemeRole.ButtonText);
         ui.buyCurrentUpgradeIcon = kit.Image(kit.Node("buyCurrentUpgradeIcon", next.gameObject, 30, 76, 96, 96), null, ThemeRole.ButtonText, radius: 48);

@@ -140,6 +140,24 @@ public sealed class BoardTests
         Assert.False(s.Plum.UnlockPopup.IsVisible);
     }
 
+    [Fact]
+    public void An_unlock_during_the_welcome_back_screen_waits_and_a_second_one_replaces_it()
+    {
+        using var s = new ScreenHost();
+        s.Ui.startUpWindow!.SetActive(true);
+        s.Ui.DisplayUnlockPopup("First", "one");
+        s.Ui.DisplayUnlockPopup("Second", "two");
+        s.Host.StepSeconds(5);
+        Assert.False(s.Plum.UnlockPopup!.IsVisible);
+        s.Ui.startUpWindow.SetActive(false);
+        s.Host.StepSeconds(2.2);
+        Assert.True(s.Plum.UnlockPopup.IsVisible);
+        Assert.Equal("Second", s.Ui.unlockName!.text);
+        Assert.Equal("two", s.Ui.unlockText!.text);
+        s.Host.StepSeconds(3.3);
+        Assert.False(s.Plum.UnlockPopup.IsVisible);
+    }
+
     private static int BusinessMoneyHandlers() =>
         (typeof(EventManager).GetField("onAvailableMoneyForBusinessChanged", BindingFlags.Instance | BindingFlags.NonPublic)!
             .GetValue(EventManager.instance) as Delegate)?.GetInvocationList().Length ?? 0;
