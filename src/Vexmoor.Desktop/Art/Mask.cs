@@ -112,9 +112,9 @@ internal sealed class Mask
             var row = y * Width;
             for (var x = px0; x <= px1; x++)
             {
-                var p = ToUnits(x, y);
-                var cover = Math.Clamp(0.5f - distance(p) * s, 0f, 1f);
+                var cover = 0.5f - distance(new Vector2((x + 0.5f - _origin.X) / s, (y + 0.5f - _origin.Y) / s)) * s;
                 if (cover <= 0) continue;
+                if (cover > 1) cover = 1;
                 ref var a = ref _a[row + x];
                 a = cut ? MathF.Min(a, 1 - cover) : MathF.Max(a, cover);
             }
@@ -266,7 +266,7 @@ internal sealed class Mask
             for (var x = Math.Max(0, b.X0 + dx); x <= Math.Min(Width - 1, b.X1 + dx); x++)
             {
                 var a = _a[row + x - dx];
-                if (a > 0) canvas.Blend(x, y, color, a);
+                if (a > 0) Over(canvas, x, y, color, a);
             }
         }
     }
@@ -286,9 +286,23 @@ internal sealed class Mask
                 if ((uint)sx >= (uint)Width) continue;
                 var a = _a[sy * Width + sx];
                 if (a <= 0) continue;
-                canvas.Blend(x, y, color(ToUnits(x, y)), a);
+                Over(canvas, x, y, color(ToUnits(x, y)), a);
             }
         }
+    }
+
+    /// <summary>Straight-alpha "over" in plain floats: the same result as the canvas's blend, quicker per pixel.</summary>
+    private static void Over(Canvas canvas, int x, int y, Vector4 c, float coverage)
+    {
+        var a = c.W * coverage;
+        if (a <= 0) return;
+        if (a > 1) a = 1;
+        var d = canvas[x, y];
+        var keep = d.W * (1 - a);
+        var outA = a + keep;
+        if (outA <= 0) return;
+        var inv = 1 / outA;
+        canvas[x, y] = new Vector4((c.X * a + d.X * keep) * inv, (c.Y * a + d.Y * keep) * inv, (c.Z * a + d.Z * keep) * inv, outA);
     }
 
     /// <summary>A soft copy (box blur of the given radius in pixels), for shadows and glows.</summary>
