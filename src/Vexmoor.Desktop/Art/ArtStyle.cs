@@ -62,7 +62,7 @@ internal static class ArtStyle
     /// <summary>The centre hue of a line's business colours; the ten spread around it, in board order.</summary>
     private static (float Centre, float Spread, float Saturation, float Value) HueRange(string lineKey) => lineKey switch
     {
-        "hacker" => (150, 150, 0.70f, 0.80f),
+        "hacker" => (158, 124, 0.68f, 0.80f),
         "brusker" => (14, 72, 0.72f, 0.86f),
         "drugdealer" => (312, 120, 0.58f, 0.86f),
         _ => (212, 150, 0.66f, 0.90f),

@@ -71,9 +71,16 @@ internal static class BusinessGlyphs
         {
             i.Poly(4, 22, 22, 78, 22, 76, 58, 50, 88, 24, 58);
             d.Poly(2, 32, 30, 68, 30, 66, 56, 50, 78, 34, 56);
-            i.Line(50, 10, 50, 66, 9);
-            i.Line(36, 52, 64, 52, 8);
-            i.Line(50, 58, 50, 80, 7);
+            // The sword lies over the shield's face, so it is cut out of the detail.
+            foreach (var m in new[] { i, d })
+            {
+                var cut = m == d;
+                m.Line(50, 12, 50, 64, cut ? 13 : 9, cut);
+                m.Line(36, 52, 64, 52, cut ? 12 : 8, cut);
+                m.Line(50, 58, 50, 80, cut ? 11 : 7, cut);
+            }
+
+            d.Line(50, 20, 50, 44, 2.5f);
         },
         (i, d) => // server farm: three racks
         {
