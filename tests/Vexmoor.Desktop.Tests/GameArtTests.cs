@@ -51,6 +51,43 @@ public sealed class GameArtTests
         }
     }
 
+    [Fact]
+    public void Every_business_has_its_own_picture_and_each_line_its_own_colours()
+    {
+        var jobs = GameArt.Jobs().Where(j => j.Name.Contains("_business_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(40, jobs.Count);
+        var painted = GameArt.PaintAll(jobs);
+        var tiles = jobs.Select(j => (j.Name, Canvas: painted[j.Name])).ToList();
+        for (var a = 0; a < tiles.Count; a++)
+        for (var b = a + 1; b < tiles.Count; b++)
+        {
+            Assert.True(GlyphDifference(tiles[a].Canvas, tiles[b].Canvas) > 0.03f, $"{tiles[a].Name} and {tiles[b].Name} have the same glyph");
+            Assert.True(MeanColour(tiles[a].Canvas) != MeanColour(tiles[b].Canvas), $"{tiles[a].Name} and {tiles[b].Name} have the same colour");
+        }
+    }
+
+    /// <summary>Share of pixels where exactly one of the two shows the white glyph.</summary>
+    private static float GlyphDifference(Canvas a, Canvas b)
+    {
+        var differ = 0;
+        for (var y = 0; y < a.Height; y++)
+        for (var x = 0; x < a.Width; x++)
+            if (IsInk(a[x, y]) != IsInk(b[x, y])) differ++;
+        return (float)differ / (a.Width * a.Height);
+
+        static bool IsInk(Vector4 p) => p.W > 0.9f && MathF.Min(p.X, MathF.Min(p.Y, p.Z)) > 0.8f;
+    }
+
+    private static (int, int, int) MeanColour(Canvas c)
+    {
+        var sum = Vector4.Zero;
+        for (var y = 0; y < c.Height; y++)
+        for (var x = 0; x < c.Width; x++)
+            sum += c[x, y];
+        sum /= c.Width * c.Height;
+        return ((int)(sum.X * 100), (int)(sum.Y * 100), (int)(sum.Z * 100));
+    }
+
     /// <summary>Lays the sprites out in pages of 1600 x 1000 on a dark checker: FILE-1.png, FILE-2.png, ...</summary>
     private static void WriteSheet(string path, IReadOnlyList<Canvas> sprites)
     {
