@@ -40,8 +40,8 @@ public sealed class ArtInContextTests : IDisposable
         }
 
         Console.WriteLine("paint and upload: " + string.Join(", ", times) + " ms");
-        // The first run includes the JIT; the budget is for a warm one, with room for a busy machine.
-        Assert.True(times.Min() < 600, string.Join(", ", times));
+        // The first run includes the JIT. About 0.25 s warm in a release build; the bound leaves room for debug builds on a busy machine.
+        Assert.True(times.Min() < 1500, string.Join(", ", times));
     }
 
     [XvfbFact]

@@ -35,7 +35,7 @@ public sealed class GameArtTests
             Console.WriteLine($"sequential {times.Sum(t => t.TotalMilliseconds):F0} ms; slowest: " +
                 string.Join(", ", times.Take(12).Select(t => $"{t.Name} {t.TotalMilliseconds:F1}")));
         }
-        Assert.True(watch.ElapsedMilliseconds < 1000, $"painting took {watch.ElapsedMilliseconds} ms");
+        Assert.True(watch.ElapsedMilliseconds < 1500, $"painting took {watch.ElapsedMilliseconds} ms");
 
         // VEXMOOR_ART_SHEET=FILE writes every sprite on one sheet for a look.
         if (Environment.GetEnvironmentVariable("VEXMOOR_ART_SHEET") is { Length: > 0 } sheet)
