@@ -349,11 +349,12 @@ public partial class UIManager
         return count;
     }
 
-    private Platform.Services.RatingTexts RatingPromptTexts()
+    private static RatingTexts RatingPromptTexts()
     {
-        var texts = new Platform.Services.RatingTexts("Enjoying Vexmoor?", "Would you rate the game?", "Later", "Rate now", "Never");
-        ReadRatingTexts(ref texts);
-        return texts;
+        var t = texts.TranslationSystem.instance;
+        return t is null
+            ? new RatingTexts("Enjoying Vexmoor?", "Would you rate the game?", "Later", "Rate now", "Never")
+            : new RatingTexts(t.GetRateTitle(), t.GetRateQuestion(), t.GetRatePostpone(), t.GetRateConfirm(), t.GetRateNever());
     }
 
     // Steps owned by the windows and systems that fill them in; each is a no-op until its part exists.
@@ -376,8 +377,6 @@ public partial class UIManager
     partial void PrepareLoadingSavegame();
 
     partial void ReadTicketCount(ref int count);
-
-    partial void ReadRatingTexts(ref Platform.Services.RatingTexts texts);
 
     partial void SelectTicketContainer(string prefix);
 

@@ -181,6 +181,27 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Money_enough_for_a_manager_and_an_upgrade_lights_their_dots_at_the_next_beat()
+    {
+        using var s = new ScreenHost();
+        s.SetMoney(10);
+        s.Tap(s.Rows[0].name + ".BuyButton");
+        s.Host.StepSeconds(5.5);
+        Assert.False(s.Dots.Managers!.IsOn);
+        Assert.False(s.Dots.MainIndicator!.ActiveSelf);
+
+        var manager = s.Ui.activeManagersUIElements.Min(m =>
+            Vexmoor.Game.economy.CoinwrightTools.NumberTexts.TryParse(m.manager.costsToHire, out var price) ? price : double.MaxValue);
+        var upgrade = s.Ui.activeUpgradesUIElements.Where(r => r.gameObject.ActiveSelf).Min(r => r.info.costValue);
+        s.Game.SetMoney(Math.Max(manager, upgrade));
+        s.Host.StepSeconds(5.5);
+        Assert.True(s.Dots.Managers.IsOn);
+        Assert.True(s.Dots.Upgrades!.IsOn);
+        Assert.True(s.Dots.UpgradesAnimator!.GetBool(MenuIndicators.Highlighted));
+        Assert.True(s.Dots.MainIndicator.ActiveSelf);
+    }
+
+    [Fact]
     public void Money_for_the_specialization_lights_its_dot_at_start()
     {
         using var s = new ScreenHost(prepare: services => File.WriteAllText(services.DataFolder.PathOf("money.dat"), "1000000000000"));
