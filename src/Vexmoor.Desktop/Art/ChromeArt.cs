@@ -17,8 +17,9 @@ internal static class ChromeArt
         yield return new(SpriteNames.RowUnknown, 128, 128, RowUnknown, new SpriteSlicing(44, 26));
         yield return new(SpriteNames.UnknownGlyph, 96, 96, Unknown);
         yield return new(SpriteNames.LockGlyph, 96, 96, c => Glyph(c, Lock));
-        yield return new(SpriteNames.CloseGlyph, 112, 112, c => RoundButton(c, Close));
-        yield return new(SpriteNames.BackGlyph, 112, 112, c => RoundButton(c, Back));
+        // The screen writes the close and back signs over these faces in its button text colour.
+        yield return new(SpriteNames.CloseGlyph, 112, 112, RoundButton);
+        yield return new(SpriteNames.BackGlyph, 112, 112, RoundButton);
         yield return new(SpriteNames.MenuGlyph, 96, 96, c => Glyph(c, Menu));
         yield return new(SpriteNames.CoinGlyph, 128, 128, Coin);
         yield return new(SpriteNames.PremiumGlyph, 96, 96, Gem);
@@ -52,16 +53,13 @@ internal static class ChromeArt
         m.PaintOnto(c, p => Grey(1 - 0.10f * p.Y / Mask.Units));
     }
 
-    /// <summary>A round pressable face with a darker lip and the glyph carved in a deep shade.</summary>
-    private static void RoundButton(Canvas c, Action<Mask> glyph)
+    /// <summary>A round pressable face with a darker lip and a highlight.</summary>
+    private static void RoundButton(Canvas c)
     {
         var lip = new Mask(c).Circle(50, 52, 47);
         lip.PaintOnto(c, Grey(0.62f));
         new Mask(c).Circle(50, 49, 46).PaintOnto(c, p => Grey(1 - 0.14f * p.Y / Mask.Units));
         new Mask(c).Ellipse(50, 24, 30, 12).PaintOnto(c, Grey(1, 0.30f));
-        var g = new Mask(c);
-        glyph(g);
-        g.PaintOnto(c, Grey(0.16f));
     }
 
     private static void Badge(Canvas c, Action<Mask> glyph)
@@ -107,18 +105,6 @@ internal static class ChromeArt
         m.Rect(20, 46, 60, 44, 10);
         m.Circle(50, 63, 7, cut: true);
         m.Rect(47, 63, 6, 14, 2, cut: true);
-    }
-
-    private static void Close(Mask m)
-    {
-        m.Line(34, 33, 66, 65, 11);
-        m.Line(66, 33, 34, 65, 11);
-    }
-
-    private static void Back(Mask m)
-    {
-        m.Line(36, 49, 68, 49, 11);
-        m.Polyline(11, 52, 31, 34, 49, 52, 67);
     }
 
     private static void Menu(Mask m)
