@@ -37,3 +37,14 @@ for lang in "" -de; do
   shot "unlock$lang" 20 --script "unlock$lang"
   shot "moneycap$lang" 30 --script "moneycap$lang"
 done
+
+# The first launch, the investors and the claim, the welcome back and the second line after a switch.
+shot language 30 --script language
+for lang in "" -de; do
+  shot "faction$lang" 60 --script "faction$lang"
+  shot "investors$lang" 40 --script "investors$lang"
+  shot "claimwarning$lang" 45 --script "claimwarning$lang"
+  shot "welcomeback$lang" 40 --script "welcomeback$lang"
+  shot "unlocking$lang" 40 --script "unlocking$lang"
+  shot "secondline$lang" 60 --script "secondline$lang"
+done

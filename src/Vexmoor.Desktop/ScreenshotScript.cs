@@ -9,7 +9,7 @@ namespace Vexmoor.Desktop;
 /// A named scene set-up for the screenshot script: preferences before the first scene, then a few
 /// presses at given frames. A name ending in "-de" runs the same set-up in German.
 /// </summary>
-internal sealed class ScreenshotScript
+internal sealed partial class ScreenshotScript
 {
     private readonly int _faction;
     private readonly int _language;
@@ -57,7 +57,7 @@ internal sealed class ScreenshotScript
             "moneycap" => new(2, language, (2, s => { Board(s, false); GameManager.instance.AddMoney(double.PositiveInfinity); })),
             _ when name.StartsWith("window-", StringComparison.Ordinal) && WindowItems.TryGetValue(name[7..], out var item) =>
                 new(1, language, (2, s => { Board(s, false); GameManager.instance.ui!.ShowManagementWindow(); }), (14, s => OpenWindow(s, name[7..], item))),
-            _ => null,
+            _ => FindFlow(name, language),
         };
     }
 

@@ -52,6 +52,7 @@ public static partial class MainSceneBuilder
         var popups = kit.Fill("Popups", screen);
         BuildPopups(b, popups);
         BuildDialogs(b, popups);
+        BindFlows(b, screen);
 
         dots.UpdateAllIndicators();
         ui.DeactivateUpgradeButtons();

@@ -110,7 +110,8 @@ public sealed class ProgressScreenTests
 
         // A time manager of 5 %: the 0.6 s cycle becomes 0.57 s; two hours hold 12,631 whole cycles
         // (one more if the running cycle was far enough along), each paying the level-1 revenue of 1.
-        var earned = GameManager.instance.HowMuchEarnedOffline();
+        // The welcome-back screen takes the offline total over as it opens.
+        var earned = GameManager.instance.ui!._earnedForDoubling;
         Assert.InRange(earned, 12631, 12632);
         Assert.True(GameManager.instance.ui!.activeBusinessUIElements[0].running);
     }

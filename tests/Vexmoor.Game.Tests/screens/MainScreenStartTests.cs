@@ -44,6 +44,7 @@ public sealed class MainScreenStartTests
         Assert.Empty(s.Ui.activeBusinessUIElements);
         foreach (var line in new[] { "Quexel", "Hacker", "Brusker", "Drugdealer" })
             Assert.False(s.Host.Find(line + "BusinessContainer").ActiveSelf);
-        Assert.False(s.Ui.GameFullyLoaded);
+        // The language window is the first screen of this launch: it counts as fully loaded.
+        Assert.True(s.Ui.GameFullyLoaded);
     }
 }

@@ -1,0 +1,107 @@
+using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.UI;
+
+namespace Vexmoor.Game.screens;
+
+// Binds the controls of the first launch, welcome back, specialization, investors and statistics
+// shells to the screen controller, and makes the two faction cards views that appear one by one.
+public static partial class MainSceneBuilder
+{
+    private static void BindFlows(Binding b, SceneObject screen)
+    {
+        var ui = b.Ui;
+        var plum = b.Plum;
+
+        void On(string name, Action action)
+        {
+            if (screen.Find(name)?.GetComponent<Button>() is not { } button) return;
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(action);
+        }
+
+        // First launch: the language window says its question in both languages.
+        if (screen.Find("languageSelectWindow.Panel") is { } languagePanel)
+            b.Kit.Text("LanguageHint", languagePanel, 56, 170, DialogW - 112, 200, "Choose your language\nWähle deine Sprache", 36,
+                TextAlign.MiddleCenter, ThemeRole.TextDim);
+        On("LanguageEnglish", ui.SelectEnglish);
+        On("LanguageGerman", ui.SelectGerman);
+        On("quexelJoinButton", ui.SelectQuexels);
+        On("bruskerJoinButton", ui.SelectBruskers);
+        foreach (var card in new[] { plum.Quexel, plum.Brusker })
+        {
+            if (card is null || card.GetComponent<View>() is not null) continue;
+            var view = HiddenView<View>(card, ViewAnimation.Scale);
+            view.ShowAnimation = ViewAnimation.Scale;
+            view.HideAnimation = ViewAnimation.Fade;
+        }
+
+        // The translator writes the cards' texts in the chosen language.
+        if (texts.TranslationSystem.instance is { } t)
+        {
+            t.quexelDescription = screen.Find("quexelDescription")?.GetComponent<Text>();
+            t.bruskerDescription = screen.Find("bruskerDescription")?.GetComponent<Text>();
+            t.quexelJoinButton = screen.Find("quexelJoinButtonText")?.GetComponent<Text>();
+            t.bruskerJoinButton = screen.Find("bruskerJoinButtonText")?.GetComponent<Text>();
+        }
+
+        // Settings: the language for the next launch.
+        On("EnglishButton", ui.SwitchToEnglish);
+        On("GermanButton", ui.SwitchToGerman);
+
+        // Welcome back.
+        if (ui.startUpWindow is { } welcome)
+        {
+            if (welcome.Find("confirmButton")?.GetComponent<Button>() is { } collect)
+            {
+                collect.onClick.RemoveAllListeners();
+                collect.onClick.AddListener(() => ui.CloseStartupScreen(false));
+            }
+
+            if (welcome.Find("watchAdButton")?.GetComponent<Button>() is { } ad)
+            {
+                ad.onClick.RemoveAllListeners();
+                ad.onClick.AddListener(ui.WatchDoubleIncomeAd);
+            }
+        }
+
+        // Specialization.
+        On("specializationButton", ui.ShowSpecializationWindow);
+        On("SpecializationView.Close", ui.HideSpecializationWindow);
+        On("readyButton", ui.OpenUnlockSpecScreen);
+        On("unlockedButton", ui.HideSpecUnlockedWindow);
+        On("boostUnlock", ui.ShowUnlockBoostWindow);
+        On("boostUnlockClose", ui.HideUnlockBoostWindow);
+        if (ui.unlockSubFaction is { } unlock)
+        {
+            unlock.onClick.RemoveAllListeners();
+            unlock.onClick.AddListener(ui.UnlockSubFaction);
+        }
+
+        if (ui.switchMode is { } sw)
+        {
+            sw.onClick.RemoveAllListeners();
+            sw.onClick.AddListener(ui.SwitchScene);
+        }
+
+        // Investors and the claim; the freelancer's picture fills the window between the counts and the claim button.
+        if (screen.Find("InvestorsView.Content") is { } investorsContent)
+        {
+            var picture = b.Kit.Node("investorsPicture", investorsContent, (ContentW - 420) / 2, 470, 420, 420);
+            b.Kit.Image(picture, SpriteNames.Circle, ThemeRole.PanelDeep, radius: 210);
+            b.Kit.Image(b.Kit.Node("investorsPictureGlyph", picture, 90, 90, 240, 240), SpriteNames.InvestorGlyph, ThemeRole.Accent, radius: 120);
+        }
+
+        On("investorsButton", ui.ShowInvestorsWindow);
+        On("InvestorsView.Close", ui.HideInvestorsWindow);
+        On("resetButton", ui.PrepareToClaimInvestors);
+        On("claimWarningConfirmButton", ui.ConfirmInvestorClaim);
+        On("claimWarningCancelButton", ui.CancelInvestorClaim);
+        On("claimErrorConfirm", ui.HideClaimErrorWindow);
+
+        // Player information and its statistics.
+        On("careerButton", ui.ShowPlayerInfoWindow);
+        On("PlayerInfoView.Close", ui.HidePlayerInfo);
+        On("statsHeadline", ui.ShowStatisticsWindow);
+        On("collectEmAll", ui.ShowAchievementsWindow);
+    }
+}
