@@ -49,6 +49,14 @@ public sealed class ArtInContextTests : IDisposable
     {
         using var display = VirtualDisplay.Start();
         using var window = TestWindow.Open(1080, 1920);
+        using (var first = new TestHost(GameBootstrap.BuildScene, s => s.Register<ITextMeasurer>(window.Fonts)))
+        {
+            first.Step(2);
+            Assert.True(first.Click("LanguageEnglish"));
+            first.StepSeconds(1);
+            window.Render(first.Scene, Path.Combine(_temp, "first-launch-factions.png"));
+        }
+
         foreach (var faction in new[] { 1, 2 })
         {
             using var host = new TestHost(GameBootstrap.BuildScene, s =>
