@@ -117,7 +117,7 @@ public static partial class MainSceneBuilder
         row.timeLeftText = Words(timePill, "TimeLeft", 8, 0, RowWidth - 804, 56, 30, TextAlign.MiddleCenter, look.TextDim, bold: true);
 
         var manager = row.managerContainer = Part(owned, "ManagerPanel", 142, 6, 50, 50);
-        kit.Image(manager, SpriteNames.ManagerMissing, LineLook.Alert, radius: 25);
+        kit.Image(manager, SpriteNames.ManagerMissing, look.AccentSoft, radius: 25);
         var badge = row.boostBadge = Part(owned, "BoostBadge", 4, 4, 60, 60);
         kit.Image(badge, SpriteNames.TicketBadge, LineLook.Gold, radius: 30);
         badge.SetActive(false);

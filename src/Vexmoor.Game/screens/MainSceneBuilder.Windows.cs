@@ -263,6 +263,7 @@ public static partial class MainSceneBuilder
         Animator Tab(string name, string label, int i, Action open)
         {
             var tab = kit.Button(name, c, i * (tabW + 14), 0, tabW, 100, open, label, name + "Text", 30, ThemeRole.AccentSoft);
+            if (tab.GetComponent<Image>() is { } face) ui.upgradeTabFaces.Add(face);
             return tab.gameObject.AddComponent<Animator>();
         }
 

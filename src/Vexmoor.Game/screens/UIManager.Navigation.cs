@@ -66,6 +66,7 @@ public partial class UIManager
     // The four tab objects in their fixed order: investments, premium upgrades, special upgrades, cash upgrades.
     private void ShowUpgradeTab(bool cash = false, bool gold = false, bool special = false, bool investments = false)
     {
+        MarkUpgradeTab(cash ? 0 : gold ? 1 : special ? 2 : 3);
         activeInvestmentContainer?.SetActive(investments);
         goldUpgradeParentContainer?.SetActive(gold);
         specialUpgradesScroll?.SetActive(special);
@@ -252,6 +253,15 @@ public partial class UIManager
         foreach (var w in allWindows)
             if (w.ActiveSelf) return false;
         return true;
+    }
+
+    /// <summary>The faces of the upgrade window's four tabs (cash, premium, special, investments), for the open tab's look.</summary>
+    public List<Platform.UI.Image> upgradeTabFaces = new();
+
+    private void MarkUpgradeTab(int open)
+    {
+        var look = theme?.Current ?? LineLook.Quexel;
+        for (var i = 0; i < upgradeTabFaces.Count; i++) upgradeTabFaces[i].color = i == open ? look.Button : look.AccentSoft.WithAlpha(0.55f);
     }
 
     partial void RequestCatalogueIfMissing();
