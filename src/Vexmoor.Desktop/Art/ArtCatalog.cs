@@ -7,6 +7,7 @@ internal static class ArtCatalog
     {
         var art = new ArtLibrary();
         GenericSprites.RegisterAll(art);
+        GameArt.RegisterAll(art);
         return art;
     }
 }

@@ -79,7 +79,7 @@ public static partial class MainSceneBuilder
         kit.Image(work, SpriteNames.Circle, look.AccentSoft.WithAlpha(0.35f), radius: 86, raycast: true);
         row.workButton = work.AddComponent<Button>();
         row.icon = Part(work, "Icon", 22, 18, 128, 128).AddComponent<Image>();
-        row.icon.color = look.Accent;
+        row.icon.color = Color.White; // business art is painted in full colour
         row.icon.cornerRadius = 30;
         row.icon.raycastTarget = false;
         var levelPill = Part(owned, "LevelPill", 40, 128, 120, 40);
@@ -129,7 +129,7 @@ public static partial class MainSceneBuilder
         tile.description = Words(tileObject, "UnlockDescription", 14, 2, 150, 46, 20, TextAlign.MiddleLeft, look.TextDim);
         tile.description.wrap = true;
         tile.businessIcon = Part(tileObject, "UnlockIcon", 170, 7, 36, 36).AddComponent<Image>();
-        tile.businessIcon.color = look.Accent;
+        tile.businessIcon.color = Color.White;
         tile.businessIcon.cornerRadius = 10;
         tile.businessIcon.raycastTarget = false;
         tile.levelToUnlockText = Words(tileObject, "UnlockLevel", 208, 0, 74, 50, 28, TextAlign.MiddleCenter, look.Accent, bold: true);

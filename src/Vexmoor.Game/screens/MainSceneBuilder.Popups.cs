@@ -242,7 +242,7 @@ public static partial class MainSceneBuilder
             var key = f == 1 ? "quexel" : "brusker";
             var card = kit.Node(name, select, 60, y, W - 120, 760);
             kit.Image(card, SpriteNames.Panel, look.Panel, radius: 40, raycast: true);
-            kit.Image(kit.Node(name + "Character", card, 40, 40, 300, 420), SpriteNames.Character(f), look.AccentSoft, radius: 30);
+            kit.Image(kit.Node(name + "Character", card, 40, 40, 300, 420), SpriteNames.Character(f), Color.White, radius: 30);
             var title = kit.Node(name + "Title", card, 370, 40, W - 120 - 410, 110).AddComponent<Text>();
             (title.text, title.fontSize, title.bold, title.color, title.alignment) = (f == 1 ? "Quexels" : "Bruskers", 60, true, look.Accent, TextAlign.MiddleLeft);
             var description = kit.Node(key + "Description", card, 370, 160, W - 120 - 410, 300).AddComponent<Text>();

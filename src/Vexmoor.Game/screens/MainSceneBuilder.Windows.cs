@@ -113,7 +113,7 @@ public static partial class MainSceneBuilder
         var skills = Window(b, parent, "SkillsView", "talentHeadline", "Talents", ui.HideSkillWindow);
         plum.SkillsView = skills.View;
         ui.skillWindow = skills.Root;
-        ui.talentTutorial = kit.Image(kit.Node("talentTutorial", skills.Content, 0, 0, 220, 220), SpriteNames.Character(1), ThemeRole.AccentSoft, radius: 110);
+        ui.talentTutorial = kit.Image(kit.Node("talentTutorial", skills.Content, 0, 0, 220, 220), SpriteNames.Character(1), Color.White, radius: 110);
         kit.Text("talentsIntro", skills.Content, 240, 0, ContentW - 240, 220, "Talent points make each business faster, cheaper or richer.", 34,
             TextAlign.MiddleLeft, ThemeRole.TextDim);
         ListArea(kit, skills.Content, "TalentsScroll", "TalentsList", 240, ContentH - 240);
@@ -178,10 +178,10 @@ public static partial class MainSceneBuilder
         var strip = kit.Node(prefix + "BoosterCounts", content, 0, y, ContentW, 96);
         kit.Image(strip, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 24);
         var half = ContentW / 2;
-        kit.Image(kit.Node(prefix + "MultiplierIcon", strip, 16, 16, 64, 64), SpriteNames.RevenueMultiplier, LineLook.Gold, radius: 16);
+        kit.Image(kit.Node(prefix + "MultiplierIcon", strip, 16, 16, 64, 64), SpriteNames.RevenueMultiplier, Color.White, radius: 16);
         kit.Text(prefix + "MultiplierLabel", strip, 90, 0, half - 200, 96, "Multipliers", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
         var m = kit.Text(prefix + "Multiplicator", strip, half - 110, 0, 90, 96, "0", 40, TextAlign.MiddleRight, ThemeRole.Text, bold: true);
-        kit.Image(kit.Node(prefix + "SpeedIcon", strip, half + 16, 16, 64, 64), SpriteNames.SpeedMultiplier, LineLook.Gold, radius: 16);
+        kit.Image(kit.Node(prefix + "SpeedIcon", strip, half + 16, 16, 64, 64), SpriteNames.SpeedMultiplier, Color.White, radius: 16);
         kit.Text(prefix + "SpeedLabel", strip, half + 90, 0, half - 200, 96, "Speed boosts", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
         var s = kit.Text(prefix + "Speedboosters", strip, ContentW - 110, 0, 90, 96, "0", 40, TextAlign.MiddleRight, ThemeRole.Text, bold: true);
         return (m, s);

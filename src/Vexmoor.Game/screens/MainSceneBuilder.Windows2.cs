@@ -44,7 +44,7 @@ public static partial class MainSceneBuilder
                 kit.Image(opener, SpriteNames.Button, ThemeRole.Button, radius: 26, raycast: true);
                 var index = n;
                 opener.AddComponent<Button>().onClick.AddListener(() => ui.ShowBusinessManagers(index));
-                kit.Image(kit.Node(prefix + "ManagerPortrait" + n, opener, 14, 13, 104, 104), SpriteNames.ManagerPortrait(key, i), ThemeRole.Accent, radius: 52);
+                kit.Image(kit.Node(prefix + "ManagerPortrait" + n, opener, 14, 13, 104, 104), SpriteNames.ManagerPortrait(key, i), Color.White, radius: 52);
                 var label = kit.Text(prefix + "ManagerBusinessName" + n, opener, 136, 0, ContentW - 300, 130, "", 36, TextAlign.MiddleLeft,
                     ThemeRole.ButtonText, bold: true);
                 set.ManagerBusinessNames.Add(label);
@@ -60,7 +60,7 @@ public static partial class MainSceneBuilder
 
                 var page = kit.Fill(prefix + "SubManagersPage" + n, pages);
                 kit.Image(page, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 26, raycast: true);
-                kit.Image(kit.Node(prefix + "PagePortrait" + n, page, 24, 24, 140, 140), SpriteNames.ManagerPortrait(key, i), ThemeRole.Accent, radius: 70);
+                kit.Image(kit.Node(prefix + "PagePortrait" + n, page, 24, 24, 140, 140), SpriteNames.ManagerPortrait(key, i), Color.White, radius: 70);
                 set.SubmanagerBusinessNames.Add(kit.Text(prefix + "SubmanagerBusinessName" + n, page, 190, 24, ContentW - 220, 140, "", 44,
                     TextAlign.MiddleLeft, ThemeRole.Text, bold: true));
                 var (_, rows) = kit.Scroll(prefix + "SubManagersScroll" + n, page, 24, 190, ContentW - 48, ContentH - 140 - 214, prefix + "SubManagersList" + n, 14, 0);
@@ -119,8 +119,8 @@ public static partial class MainSceneBuilder
         kit.Button("settingsButton", c, 3 * (tabW + 14), 0, tabW, 100, ShowPage(settings), "Settings", "settingsButtonText", 28, ThemeRole.AccentSoft);
 
         ui.profilePicBorder = kit.Image(kit.Node("profilePicBorder", stats, 0, 0, 200, 200), SpriteNames.Circle, ThemeRole.Accent, radius: 100);
-        ui.profilePic = kit.Image(kit.Node("profilePic", ui.profilePicBorder.gameObject, 10, 10, 180, 180), SpriteNames.ProfilePicture(1), ThemeRole.AccentSoft, radius: 90);
-        ui.statsChar = kit.Image(kit.Node("statsChar", stats, ContentW - 220, 0, 220, 220), SpriteNames.Character(1), ThemeRole.AccentSoft, radius: 30);
+        ui.profilePic = kit.Image(kit.Node("profilePic", ui.profilePicBorder.gameObject, 10, 10, 180, 180), SpriteNames.ProfilePicture(1), Color.White, radius: 90);
+        ui.statsChar = kit.Image(kit.Node("statsChar", stats, ContentW - 220, 0, 220, 220), SpriteNames.Character(1), Color.White, radius: 30);
         kit.Text("likeReminder", stats, 220, 0, ContentW - 460, 200, "Your progress across both lines.", 32, TextAlign.MiddleLeft, ThemeRole.TextDim);
         (string Label, string Name, string Text)[] lines =
         [
@@ -144,7 +144,7 @@ public static partial class MainSceneBuilder
 
         ListArea(kit, achievements, "AchievementsScroll", "AchievementsList", 0, pageH);
 
-        ui.seasonChar = kit.Image(kit.Node("seasonChar", season, 0, 0, 260, 260), SpriteNames.Character(1), ThemeRole.AccentSoft, radius: 30);
+        ui.seasonChar = kit.Image(kit.Node("seasonChar", season, 0, 0, 260, 260), SpriteNames.Character(1), Color.White, radius: 30);
         kit.Text("seasonDescription", season, 280, 0, ContentW - 280, 260, "Each season your faction competes with the other. Earn to climb.", 32,
             TextAlign.MiddleLeft, ThemeRole.TextDim);
         kit.Text("leadingFaction", season, 0, 290, ContentW, 90, "", 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
@@ -167,6 +167,7 @@ public static partial class MainSceneBuilder
         kit.Button("GermanButton", settings, (ContentW + 24) / 2, 340, (ContentW - 24) / 2, 110, null, "Deutsch", "GermanButtonText", 36, ThemeRole.AccentSoft);
         kit.Button("CouponButton", settings, 0, 480, ContentW, 110, null, "Enter a coupon", "CouponButtonText", 36);
         kit.Button("CreditsButton", settings, 0, 610, ContentW, 110, ShowPage(credits), "Credits", "CreditsButtonText", 36, ThemeRole.AccentSoft);
+        BuildTrackButtons(kit, settings, 750);
         kit.Button("ResetGameButton", settings, 0, pageH - 130, ContentW, 120, ui.AskResetGame, "Delete all progress", "ResetGameText", 36, ThemeRole.AccentSoft);
 
         kit.Text("CreditsText", credits, 0, 0, ContentW, 400, "Vexmoor\nDesign, code, art and music made in house.", 36, TextAlign.MiddleCenter, ThemeRole.Text);

@@ -130,6 +130,26 @@ public sealed class AudioManagerTests
     }
 
     [Theory]
+    [InlineData("QuexelSongButton", 1, "TechMain")]
+    [InlineData("DrugdealerSongButton", 4, "CrimeSecond")]
+    public void The_track_buttons_of_the_settings_page_choose_the_lines_music(string button, int track, string clip)
+    {
+        using var host = Start(2);
+        GameManager.instance.gameGlobals.tutorialState = 10;
+        host.StepSeconds(1);
+        PlumUI.Instance!.ShowPlayerInfo();
+        host.StepSeconds(1);
+        Assert.True(host.Click("settingsButton"));
+        host.Step();
+        Assert.True(host.Click(button));
+        Assert.True(Audio.clickSoundSource!.isPlaying);
+        host.StepSeconds(2);
+        Assert.Equal(track, host.Services.Preferences.GetInt(AudioManager.BruskerKey));
+        Assert.Equal(clip, Audio.bgmSource!.clip!.name);
+        Assert.True(Audio.bgmSource.isPlaying);
+    }
+
+    [Theory]
     [InlineData(99)]
     [InlineData(5)]
     [InlineData(-1)]

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Vexmoor.Desktop.Art;
+using Vexmoor.Game;
+using Vexmoor.Game.economy;
+using Vexmoor.Game.screens;
+using Vexmoor.Platform.Testing;
+using Vexmoor.Platform.UI;
+
+namespace Vexmoor.Desktop.Tests;
+
+/// <summary>The painted art on the real screen: the board with owned rows, the menu, managers and settings, per faction.</summary>
+public sealed class ArtInContextTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("vexmoor-art-").FullName;
+
+    public void Dispose()
+    {
+        // VEXMOOR_KEEP_SHOTS=DIR keeps the pictures for a look.
+        if (Environment.GetEnvironmentVariable("VEXMOOR_KEEP_SHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            foreach (var f in Directory.GetFiles(_temp, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), overwrite: true);
+        }
+
+        Directory.Delete(_temp, recursive: true);
+    }
+
+    [XvfbFact]
+    public void Painting_and_uploading_every_sprite_is_quick()
+    {
+        using var display = VirtualDisplay.Start();
+        using var window = TestWindow.Open(540, 960);
+        var times = new List<long>();
+        for (var i = 0; i < 3; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            using var art = ArtCatalog.Build();
+            art.PaintAll();
+            times.Add(watch.ElapsedMilliseconds);
+        }
+
+        Console.WriteLine("paint and upload: " + string.Join(", ", times) + " ms");
+        // The first run includes the JIT. About 0.25 s warm in a release build; the bound leaves room for debug builds on a busy machine.
+        Assert.True(times.Min() < 1500, string.Join(", ", times));
+    }
+
+    [XvfbFact]
+    public void Both_factions_show_their_art_on_the_board_and_in_the_windows()
+    {
+        using var display = VirtualDisplay.Start();
+        using var window = TestWindow.Open(1080, 1920);
+        foreach (var faction in new[] { 1, 2 })
+        {
+            using var host = new TestHost(GameBootstrap.BuildScene, s =>
+            {
+                s.Register<ITextMeasurer>(window.Fonts);
+                s.Preferences.SetInt("Faction", faction);
+            });
+            GameManager.instance.gameGlobals.tutorialState = 10;
+            host.Step(2);
+            var ui = GameManager.instance.ui!;
+            GameManager.instance.SetMoney(1e7);
+            EventManager.instance.FireAvailableMoneyForBusinessChanged();
+            host.Step();
+            for (var i = 0; i < 6; i++)
+            {
+                ui.activeBusinessUIElements[i].ownBusinessButton?.Press();
+                host.Step();
+            }
+
+            host.StepSeconds(1.5);
+            var board = window.Render(host.Scene, Path.Combine(_temp, $"f{faction}-board.png"));
+            Assert.True(board.Pixels.Distinct().Count() > 2000, "the board should be full of painted art");
+
+            ui.ShowManagementWindow();
+            host.StepSeconds(1);
+            window.Render(host.Scene, Path.Combine(_temp, $"f{faction}-menu.png"));
+            PlumUI.Instance!.ShowManagers();
+            host.StepSeconds(1);
+            window.Render(host.Scene, Path.Combine(_temp, $"f{faction}-managers.png"));
+            PlumUI.Instance.HideManagers();
+            PlumUI.Instance.ShowPlayerInfo();
+            host.StepSeconds(1);
+            window.Render(host.Scene, Path.Combine(_temp, $"f{faction}-player.png"));
+            Assert.True(host.Click("settingsButton"));
+            host.StepSeconds(0.5);
+            window.Render(host.Scene, Path.Combine(_temp, $"f{faction}-settings.png"));
+        }
+    }
+}
