@@ -32,6 +32,11 @@ public partial class UIManager
             page?.SetActive(ReferenceEquals(page, tab));
     }
 
+    /// <summary>Asks the backend for the player's leaderboard position; the online side answers it.</summary>
+    public void RetrieveStats() => RequestLeaderboardPosition();
+
+    partial void RequestLeaderboardPosition();
+
     private void FillStatistics()
     {
         var gm = Game;

@@ -1,3 +1,4 @@
+using Vexmoor.Backend.Client;
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
 using Vexmoor.Platform.Services;
@@ -13,12 +14,12 @@ public sealed class FlowCaseTests
     private const double Frame = 1.0 / 30;
 
     [Theory]
-    [InlineData("LanguageEnglish", 1, "quexelJoinButton", 1, "Feeling nerdy?", "Join")]
-    [InlineData("LanguageGerman", 2, "bruskerJoinButton", 2, "Fühlst' dich nerdig?", "Los!")]
+    [InlineData("LanguageEnglish", 1, "quexelJoinButton", 1, "Feeling nerdy?", "Join", false)]
+    [InlineData("LanguageGerman", 2, "bruskerJoinButton", 2, "Fühlst' dich nerdig?", "Los!", true)]
     public void First_launch_asks_the_language_then_shows_the_faction_cards_one_after_the_other(
-        string languageButton, int language, string joinButton, int faction, string quexelText, string join)
+        string languageButton, int language, string joinButton, int faction, string quexelText, string join, bool loggedIn)
     {
-        using var s = new ScreenHost(faction: 0);
+        using var s = new ScreenHost(faction: 0, prepare: p => { if (loggedIn) p.Register<IBackendClient>(new LoggedInBackend()); });
         var host = s.Host;
         var ui = s.Ui;
         Assert.True(ui.GameFullyLoaded);
@@ -42,8 +43,8 @@ public sealed class FlowCaseTests
         Assert.True(host.Click(joinButton));
         StepUntil(s, () => s.Plum.BlackOverlay is { IsVisible: false } && ui.LineSet(faction, false).BusinessContainer!.ActiveSelf);
         Assert.Equal(faction, host.Services.Preferences.GetInt("Faction"));
-        // No backend logged in: the faction goes to the statistics with a later save.
-        Assert.Equal(0, host.Services.Preferences.GetInt("FactionSaved"));
+        // Logged in, the faction goes to the statistics at once; otherwise with a later save.
+        Assert.Equal(loggedIn ? 1 : 0, host.Services.Preferences.GetInt("FactionSaved"));
         Assert.False(ui.factionSelectWindow!.ActiveSelf);
         Assert.False(s.Game.GetFirstTimeMain());
 
@@ -264,5 +265,18 @@ public sealed class FlowCaseTests
         Assert.Equal(before, s.Host.Get<Platform.UI.Text>("managementButtonText").text);
         Assert.True(s.Host.Click("EnglishButton"));
         Assert.Equal(1, s.Host.Services.Preferences.GetInt("Language"));
+    }
+
+    /// <summary>A backend session that is open and answers nothing.</summary>
+    private sealed class LoggedInBackend : IBackendClient
+    {
+        public bool IsClientLoggedIn() => true;
+
+        public void UpdateUserData(UpdateUserDataRequest request, Action<UpdateUserDataResult> resultCallback, Action<BackendError> errorCallback) { }
+
+        public void GetUserData(GetUserDataRequest request, Action<GetUserDataResult> resultCallback, Action<BackendError> errorCallback) { }
+
+        public void UpdateUserStatistics(UpdateUserStatisticsRequest request, Action<UpdateUserStatisticsResult> resultCallback,
+            Action<BackendError> errorCallback) { }
     }
 }

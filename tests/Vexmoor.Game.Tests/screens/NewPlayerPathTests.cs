@@ -175,9 +175,21 @@ public sealed class NewPlayerPathTests
         Assert.Equal(InvestorText(claimable), ui.amountOfInvestorsAvailable!.text);
         Assert.Equal("2%", ui.investorBoostAmount!.text);
         Assert.False(s.Dots.FreelancerIndicator);
-        Assert.True(host.Click("InvestorsView.Close"));
-        s.Step(15);
-        Assert.True(host.Click("ManagementClose"));
+
+        // The claim was saved: a relaunch finds the investors held and the line fresh.
+        host.Quit();
+        host.Restart();
+        host.Step();
+        gm = s.Game;
+        ui = s.Ui;
+        Assert.Equal(claimable, gm.GetNumberOfInvestorsAvailable());
+        Assert.Equal(1, gm.GetNumberOfResets());
+        Assert.Equal(1, gm.GetCurrentMoney());
+        Assert.All(s.Rows, r => Assert.False(r.info.state.isOwned));
+        Assert.Equal(InvestorText(claimable), ui.amountOfInvestorsAvailable!.text);
+        s.Step(20);
+        Assert.True(host.Click("confirmButton"));
+        StepUntil(s, () => !ui.startUpWindow!.ActiveSelf);
         s.Step(15);
 
         // Unlock the second line for 1e12.
@@ -221,7 +233,7 @@ public sealed class NewPlayerPathTests
         Assert.False(ui.QuexelBusinessContainer!.ActiveSelf);
         Assert.Same(ui.HackerBusinessUIElements, s.Rows);
         Assert.Equal(1, gm.GetCurrentMoney());
-        Assert.False(ui.startUpWindow.ActiveSelf);
+        Assert.False(ui.startUpWindow!.ActiveSelf);
         Assert.False(s.Plum.BlackOverlay!.IsVisible);
         Assert.False(s.Plum.SpecializationView.IsVisible);
         Assert.All(s.Rows, r => Assert.False(r.info.state.isOwned));
@@ -247,8 +259,8 @@ public sealed class NewPlayerPathTests
         Assert.True(s.Rows[0].info.state.isOwned);
         Assert.False(s.Rows[1].info.state.isOwned);
         Assert.True(ui.startUpWindow.ActiveSelf);
-        Assert.Equal("1h 0m 0s", ui.timeSpentOffline.text);
-        Assert.Equal(MoneyText(0) + "!", ui.earnedWhileOffline.text);
+        Assert.Equal("1h 0m 0s", ui.timeSpentOffline!.text);
+        Assert.Equal(MoneyText(0) + "!", ui.earnedWhileOffline!.text);
         s.Step(20);
         Assert.True(host.Click("confirmButton"));
         StepUntil(s, () => !ui.startUpWindow.ActiveSelf);
