@@ -34,6 +34,7 @@ for lang in "" -de; do
            RmShopView SupportView SkillsView RecruitView SpecializationView NewsView TicketView InvestorsView; do
     shot "window-$w$lang" 40 --script "window-$w$lang"
   done
+  shot "managerpage$lang" 50 --script "managerpage$lang"
   shot "unlock$lang" 20 --script "unlock$lang"
   shot "moneycap$lang" 30 --script "moneycap$lang"
 done

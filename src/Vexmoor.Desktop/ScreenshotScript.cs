@@ -55,6 +55,8 @@ internal sealed partial class ScreenshotScript
             "board-drugdealer" => new(2, language, (2, s => Board(s, true))),
             "unlock" => new(1, language, (2, Unlock)),
             "moneycap" => new(2, language, (2, s => { Board(s, false); GameManager.instance.AddMoney(double.PositiveInfinity); })),
+            "managerpage" => new(1, language, (2, s => { Board(s, false); GameManager.instance.ui!.ShowManagementWindow(); }),
+                (14, s => OpenWindow(s, "ManagerView", WindowItems["ManagerView"])), (26, _ => GameManager.instance.ui!.ShowBusinessManagers(1))),
             _ when name.StartsWith("window-", StringComparison.Ordinal) && WindowItems.TryGetValue(name[7..], out var item) =>
                 new(1, language, (2, s => { Board(s, false); GameManager.instance.ui!.ShowManagementWindow(); }), (14, s => OpenWindow(s, name[7..], item))),
             _ => FindFlow(name, language),

@@ -82,6 +82,8 @@ public static class MainScreenTexts
 
     public static void TranslateBusinesses(List<BusinessUIElement> rows) => T?.TranslateBusinesses(rows);
 
+    public static void TranslateManagerContainer(List<Text> labels) => T?.TranslateManagerContainer(labels);
+
     public static string? GetCurrentBusinessNameById(int id, bool achievementMode, bool subfactionMode) =>
         T?.GetCurrentBusinessNameById(id, achievementMode, subfactionMode);
 

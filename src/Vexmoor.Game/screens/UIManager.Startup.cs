@@ -265,6 +265,8 @@ public partial class UIManager
         }
 
         if (ManagerScrollRect is not null) ManagerScrollRect.content = activeManagersContainerRect;
+        // The manager pages are built in code, so their business labels are named here in the line's language.
+        MainScreenTexts.TranslateManagerContainer(activeSubManagerContainerNames);
         SetupManagerRows();
     }
 

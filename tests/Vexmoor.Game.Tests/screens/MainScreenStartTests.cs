@@ -35,6 +35,12 @@ public sealed class MainScreenStartTests
         Assert.True(ui.readyForRating);
         Assert.False(ui.startUpWindow!.ActiveSelf);
         Assert.EndsWith("!", ui.currentFaction!.text);
+
+        // Each manager page names its business, as the manager list does.
+        Assert.Equal(10, ui.activeSubManagerContainerNames.Count);
+        for (var i = 0; i < 10; i++)
+            Assert.Equal(ui.activeManagerContainers[i].text, ui.activeSubManagerContainerNames[i].text);
+        Assert.NotEqual("", ui.activeSubManagerContainerNames[0].text);
     }
 
     [Fact]
