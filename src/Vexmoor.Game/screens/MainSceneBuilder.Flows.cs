@@ -30,15 +30,6 @@ public static partial class MainSceneBuilder
             view.HideAnimation = ViewAnimation.Fade;
         }
 
-        // The translator writes the cards' texts in the chosen language.
-        if (texts.TranslationSystem.instance is { } t)
-        {
-            t.quexelDescription = screen.Find("quexelDescription")?.GetComponent<Text>();
-            t.bruskerDescription = screen.Find("bruskerDescription")?.GetComponent<Text>();
-            t.quexelJoinButton = screen.Find("quexelJoinButtonText")?.GetComponent<Text>();
-            t.bruskerJoinButton = screen.Find("bruskerJoinButtonText")?.GetComponent<Text>();
-        }
-
         // Settings: the language for the next launch.
         On("EnglishButton", ui.SwitchToEnglish);
         On("GermanButton", ui.SwitchToGerman);
