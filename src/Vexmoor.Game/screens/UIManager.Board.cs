@@ -32,8 +32,6 @@ public partial class UIManager
         EventManager.instance.FireAvailableMoneyForBusinessChanged();
     }
 
-    partial void ShowBuyModeFace(int mode) => ShowOnlyBuyModeFace(mode);
-
     private void ShowOnlyBuyModeFace(int mode)
     {
         foreach (var face in buyModeContainers) face.SetActive(false);
@@ -87,7 +85,8 @@ public partial class UIManager
         if (activeBuySafeInvestmentsElement?.GetComponentInChildren<Button>() is { } safe) safe.interactable = on;
     }
 
-    partial void ShowUnlockPopup(string name, string text)
+    /// <summary>Shows the unlock pop-up with the business's name and the unlock's text.</summary>
+    public void DisplayUnlockPopup(string name, string text)
     {
         unlockPopupCoroutine.Kill();
         Plum?.UnlockPopup?.Hide(animate: false);
@@ -104,7 +103,8 @@ public partial class UIManager
         Plum?.UnlockPopup?.Hide();
     }
 
-    partial void ShowMilestone(int milestone) =>
+    // The milestone pop-up, a few seconds after the levels that reached it.
+    private void ShowMilestone(int milestone) =>
         StartRoutine(MilestonePopupRoutine(MainScreenTexts.TranslateMileStoneTitle(milestone), MainScreenTexts.TranslateMilestoneDescription(milestone)),
             Segment.SlowUpdate);
 
@@ -123,7 +123,7 @@ public partial class UIManager
         if (Game.GetMoneyMaxed()) UpdateMoneyTextMaximumReached();
     }
 
-    partial void OnMoneyTextMaximumReached()
+    public void UpdateMoneyTextMaximumReached()
     {
         maximumMoneyResetContainer?.SetActive(true);
         if (maximumMoneyText is not null) maximumMoneyText.text = MainScreenTexts.GetAchievementElementName("MoneyMaximum");
@@ -143,6 +143,4 @@ public partial class UIManager
         if (gm.CalculateAmountOfInvestors() > 0) gm.ClaimInvestors();
         else gm.MaximumReachedReset();
     }
-
-    partial void ReadBoosterCounts(ref int multipliers, ref int speedBoosters);
 }

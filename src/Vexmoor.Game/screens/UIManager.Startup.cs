@@ -302,7 +302,7 @@ public partial class UIManager
     public void InitializeSpecialUpgrades() => SetupSpecialUpgradeRows();
 
     /// <summary>Rebuilds the line on screen after a claim or a money-cap reset; the rows were torn down before.</summary>
-    partial void OnResetAfterClaim()
+    public void ResetAfterClaim()
     {
         InitializeSceneObjects();
         UpdateInvestorToBeClaimed();
@@ -363,37 +363,17 @@ public partial class UIManager
 
     partial void MarkReadyForAchievementDisplay();
 
-    partial void StartWelcomeBack();
-
     partial void StartTutorialSystem(int lineFaction);
 
     partial void StartBobblingHeadTimer();
 
     partial void StartSpecialOffering();
 
-    partial void ShowReadyToUnlockSpecWindow();
-
-    partial void UpdateAmountOfInvestorsAvailable();
-
     partial void PrepareLoadingSavegame();
-
-    partial void ReadTicketCount(ref int count);
 
     partial void SelectTicketContainer(string prefix);
 
     partial void SetupTicketHandler(BusinessUIElement row);
-
-    partial void SelectManagerRows(string prefix);
-
-    partial void SetupManagerRows();
-
-    partial void SelectUpgradeRows(string prefix);
-
-    partial void SetupUpgradeRows();
-
-    partial void SelectInvestmentRows(string prefix);
-
-    partial void SetupInvestmentRows();
 
     partial void SetupSpecialUpgradeRows();
 
