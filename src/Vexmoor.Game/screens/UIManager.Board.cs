@@ -53,13 +53,12 @@ public partial class UIManager
             switchButtonText.text = MainScreenTexts.GetSpecialUpgradeText("switchButton", Game.GetPerSecondMode() ? "standard" : "perSecond");
     }
 
+    /// <summary>The booster counts of the upgrade window and the shop.</summary>
     public void UpdateShopBuymentInfo()
     {
-        var multipliers = 0;
-        var speedBoosters = 0;
-        ReadBoosterCounts(ref multipliers, ref speedBoosters);
-        var m = multipliers.ToString(System.Globalization.CultureInfo.CurrentCulture);
-        var s = speedBoosters.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        var gm = Game;
+        var m = gm.GetMultiplicatorValue().ToString(System.Globalization.CultureInfo.CurrentCulture);
+        var s = gm.GetSpeedBoosterAmount().ToString(System.Globalization.CultureInfo.CurrentCulture);
         if (upgradeMultiplicator is not null) upgradeMultiplicator.text = m;
         if (shopMultiplicator is not null) shopMultiplicator.text = m;
         if (upgradeSpeedboosters is not null) upgradeSpeedboosters.text = s;

@@ -65,9 +65,6 @@ public partial class UIManager
         if (timeToFactionUnlock is not null) timeToFactionUnlock.text = GameManager.instance.GetCurrentUnlockTimeString();
     }
 
-    /// <summary>Both ticket counters show the tickets held.</summary>
-    public void UpdateTicketTexts() => WriteTicketCounts();
-
     // Teardown of the manager, cash-upgrade and investment rows, after the business rows.
     private void DeactivateOtherRows()
     {
@@ -77,14 +74,4 @@ public partial class UIManager
     }
 
     partial void BuffAnimation(bool active);
-
-    // The booster counts and tickets the shop rows and the ticket window show.
-    private void ReadBoosterCounts(ref int multipliers, ref int speedBoosters)
-    {
-        var gm = GameManager.instance;
-        multipliers = gm.GetMultiplicatorValue();
-        speedBoosters = gm.GetSpeedBoosterAmount();
-    }
-
-    private void ReadTicketCount(ref int count) => count = GameManager.instance.GetGoldTickets();
 }

@@ -61,7 +61,7 @@ public partial class UIManager
         UpdateAmountOfInvestorsAvailable();
         UpdateInvestorToBeClaimed();
         UpdateInvestorBoostText();
-        WriteTicketCounts();
+        UpdateTicketTexts();
 
         var hub = EventManager.instance;
         hub.onAvailableInvestorsChanged += () => UpdateAmountOfInvestorsAvailable();
@@ -335,20 +335,16 @@ public partial class UIManager
         Scene.Engine.ReloadScene();
     }
 
-    private void WriteTicketCounts()
+    /// <summary>Both ticket counters show the tickets held.</summary>
+    public void UpdateTicketTexts()
     {
         var n = TicketCount().ToString(CultureInfo.CurrentCulture);
         if (ticketsAvailableMainPage is not null) ticketsAvailableMainPage.text = n;
         if (ticketsAvailableTicketWindow is not null) ticketsAvailableTicketWindow.text = n;
     }
 
-    /// <summary>Profit tickets held; the boosts supply the count.</summary>
-    private int TicketCount()
-    {
-        var count = 0;
-        ReadTicketCount(ref count);
-        return count;
-    }
+    /// <summary>Profit tickets held.</summary>
+    private static int TicketCount() => Game.GetGoldTickets();
 
     private static RatingTexts RatingPromptTexts()
     {
