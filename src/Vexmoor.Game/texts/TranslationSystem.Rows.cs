@@ -32,7 +32,8 @@ public interface IBusinessRowTexts
     IReadOnlyList<Unlock>? Unlocks { get; }
 }
 
-public sealed partial class TranslationSystem
+// The business rows read their unlock and level-cap texts through IRowTextSource.
+public sealed partial class TranslationSystem : IRowTextSource
 {
     /// <summary>Faction-select screen texts, written by <see cref="TranslateFactionSelectScreen"/>.</summary>
     public Text? quexelDescription, quexelJoinButton, bruskerDescription, bruskerJoinButton;
