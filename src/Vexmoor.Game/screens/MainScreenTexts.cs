@@ -18,7 +18,7 @@ public static class MainScreenTexts
 
     private static TranslationSystem TextsOrEnglish => T ?? EnglishTables.Value;
 
-
+    /// <summary>Puts the names of the faction's main or second line in force.</summary>
     public static void SelectTranslatorFaction(int faction, bool subfaction) => T?.SelectTranslatorFaction(faction, subfaction);
 
     /// <summary>
@@ -85,13 +85,17 @@ public static class MainScreenTexts
     /// <summary>The faction cards in the chosen language.</summary>
     public static void TranslateFactionSelectScreen() => T?.TranslateFactionSelectScreen();
 
+    /// <summary>Names the business rows of the line in force, and their unlock steps.</summary>
     public static void TranslateBusinesses(List<BusinessUIElement> rows) => T?.TranslateBusinesses(rows);
 
+    /// <summary>Label i gets business name i of the line in force.</summary>
     public static void TranslateManagerContainer(List<Text> labels) => T?.TranslateManagerContainer(labels);
 
+    /// <summary>Business name by position; null without a translator, so the label keeps its text.</summary>
     public static string? GetCurrentBusinessNameById(int id, bool achievementMode, bool subfactionMode) =>
         T?.GetCurrentBusinessNameById(id, achievementMode, subfactionMode);
 
+    /// <summary>0 and 2 the main lines of factions 1 and 2, 1 and 3 their second lines.</summary>
     public static string GetFactionName(int index) => TextsOrEnglish.GetFactionName(index);
 
     public static string GetSpecialUpgradeText(string name, string element) => TextsOrEnglish.GetSpecialUpgradeText(name, element);
@@ -102,5 +106,6 @@ public static class MainScreenTexts
 
     public static string TranslateMilestoneDescription(int milestone) => TextsOrEnglish.TranslateMilestoneDescription(milestone);
 
+    /// <summary>A share text; empty without a translator.</summary>
     public static string GetShareString(string key) => T?.GetShareString(key) ?? "";
 }
