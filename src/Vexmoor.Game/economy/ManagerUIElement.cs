@@ -47,7 +47,7 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
     internal static string PriceText(string price)
     {
         if (!NumberTexts.TryParse(price, out var value) || double.IsNaN(value)) return "$ " + price;
-        return "$ " + BasicNumberTools.GetFormatedBasicNumberText(value) + " " + BasicNumberTools.GetNumberScaleName(value);
+        return "$ " + BasicNumberTools.GetFormatedBasicNumberTextWithScale(value);
     }
 
     /// <summary>The hire button follows the money; an affordable manager lights the managers dot.</summary>

@@ -70,7 +70,7 @@ internal static class SaveFiles
     // Money file: a 7-bit length prefix and the UTF-8 text, as a binary writer writes a string.
     public static byte[] EncodeMoney(double money)
     {
-        var text = money.ToString("G15", CultureInfo.InvariantCulture);
+        var text = NumberTexts.G15(money, CultureInfo.InvariantCulture);
         using var ms = new MemoryStream();
         using (var w = new BinaryWriter(ms, Encoding.UTF8, leaveOpen: true)) w.Write(text);
         return ms.ToArray();
