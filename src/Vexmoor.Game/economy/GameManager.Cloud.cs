@@ -134,9 +134,9 @@ public sealed partial class GameManager
     public void ActivateSaveGame()
     {
         var data = Scene.Services.DataFolder;
-        data.DeleteRecursive("MainFaction");
-        data.DeleteRecursive("SubFaction");
-        foreach (var file in new[] { "time.dat", "subTime.dat", "money.dat", "subMoney.dat" })
+        data.DeleteRecursive(States.MainFolder);
+        data.DeleteRecursive(States.SubFolder);
+        foreach (var file in SaveFiles.LineFiles)
         {
             var path = data.PathOf(file);
             if (File.Exists(path)) File.Delete(path);
