@@ -1,6 +1,7 @@
 using Vexmoor.Game.economy.CoinwrightTools;
 using Vexmoor.Game.screens;
 using Vexmoor.Game.services;
+using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Services;
 
 namespace Vexmoor.Game.economy;
@@ -24,7 +25,7 @@ public sealed partial class GameManager
     {
         var g = gameGlobals;
         g.tutorialFinished = true;
-        CountRatingEventAfterClaim();
+        CountRatingEvent(GameContext.Services);
         if (g.subfactionMode) FacebookStarter.Instance?.LogSubfactionResetDoneEvent();
         else FacebookStarter.Instance?.LogNormalResetDoneEvent();
 
@@ -152,12 +153,12 @@ public sealed partial class GameManager
         folder.DeleteRecursive(gameGlobals.subfactionMode ? States.SubFolder : States.MainFolder);
     }
 
-    /// <summary>The rating prompt counts the claim, and asks when "V2Player" is 2.</summary>
-    private static void CountRatingEventAfterClaim()
+    /// <summary>The rating prompt counts an event (a claim, a hire that counts), and asks when "V2Player" is 2.</summary>
+    internal static void CountRatingEvent(PlatformServices? services)
     {
-        var rating = GameContext.Services?.TryGet<IRatingPrompt>();
+        var rating = services?.TryGet<IRatingPrompt>();
         if (rating is null) return;
         rating.IncrementCustomCounter();
-        if (GameContext.Preferences?.GetInt("V2Player") == 2) rating.Show();
+        if (services!.Preferences.GetInt("V2Player") == 2) rating.Show();
     }
 }
