@@ -30,24 +30,17 @@ public sealed partial class GameManager
         else FacebookStarter.Instance?.LogNormalResetDoneEvent();
 
         LineInvestors += CalculateAmountOfInvestors();
-        LineSessionMoney = 0;
-        SetRevenueBoostValue(1);
-        ResetInvestorBoostValue();
-        g.ResetSpecialUpgrades();
-
-        money = 1;
         g.numberOfResets++;
         ResetCurrentUpgradeAmount();
-        RefreshMoneyText();
-
-        Save();
-        DeleteLineFolder();
-        ui?.ResetAfterClaim();
+        ResetLine();
         AchievementSystem.instance?.CheckForInvestorAchievementDelegate(GetTotalInvestors());
     }
 
     /// <summary>The same reset without a claim, for the money cap when no investors are claimable.</summary>
-    public void MaximumReachedReset()
+    public void MaximumReachedReset() => ResetLine();
+
+    // The line on screen starts over: its session, boosts and special upgrades, money and saved rows.
+    private void ResetLine()
     {
         LineSessionMoney = 0;
         SetRevenueBoostValue(1);
