@@ -1,7 +1,7 @@
 namespace Vexmoor.Game.economy;
 
 // Per-line accessors: each picks the Main or Sub field of the record by the line on screen at the
-// moment it is called, through the one helper below.
+// moment it is called, through the helper below.
 public sealed partial class GameManager
 {
     /// <summary>The field of the line on screen: <paramref name="sub"/> in the second line, else <paramref name="main"/>.</summary>
