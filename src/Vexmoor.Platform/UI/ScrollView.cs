@@ -51,9 +51,6 @@ public sealed class ScrollView : UIComponent, ILayoutController, IRaycastTarget
 
     public float ContentHeight { get; private set; }
 
-    /// <summary>The viewport on screen; the renderer clips the scroll view's children to it.</summary>
-    public Rect ClipRect => rectTransform.WorldRect;
-
     public void ScrollBy(float delta) => ScrollTo(_offset + delta);
 
     public void ScrollTo(float offset)
