@@ -75,13 +75,6 @@ public sealed class Scene
         MarkLayoutDirty();
     }
 
-    internal void Unregister(SceneObject obj)
-    {
-        // Destroyed components stay in the lists until the next frame compacts them.
-        _ = obj;
-        MarkLayoutDirty();
-    }
-
     internal void OnActivityChanged(SceneObject obj, bool active)
     {
         _scratch.Clear();

@@ -150,7 +150,8 @@ public sealed class SceneObject
             c.Destroyed = true;
         }
 
-        Scene.Unregister(this);
+        // The scene keeps destroyed components in its lists until the next frame compacts them.
+        Scene.MarkLayoutDirty();
     }
 
     internal void CollectComponents(List<Component> into)
