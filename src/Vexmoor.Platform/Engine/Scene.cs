@@ -48,6 +48,7 @@ public sealed class Scene
 
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent ?? Root);
 
+    /// <summary>The first object of that name, depth-first from the root in child order; null when there is none.</summary>
     public SceneObject? Find(string name) => Root.Name == name ? Root : Root.Find(name);
 
     public void MarkLayoutDirty()

@@ -81,6 +81,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first descendant of that name, depth-first in child order.</summary>
     public SceneObject? Find(string name)
     {
         foreach (var child in _children)

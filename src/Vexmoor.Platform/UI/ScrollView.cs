@@ -53,6 +53,7 @@ public sealed class ScrollView : UIComponent, ILayoutController, IRaycastTarget
 
     public void ScrollBy(float delta) => ScrollTo(_offset + delta);
 
+    /// <summary>Scrolls to the offset, clamped to 0..<see cref="MaxScroll"/>; NaN is ignored.</summary>
     public void ScrollTo(float offset)
     {
         if (float.IsNaN(offset)) return;
