@@ -37,7 +37,7 @@ public sealed class LocalAppEvents : IAppEvents
     public void Initialize(SceneObject owner, Action? onInitialized = null)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        var answer = Script.TryTake(out var a) ? a : new ScriptedAnswer(Offline ? ServiceAnswer.NotReady : ServiceAnswer.Succeed);
+        var answer = Script.TakeOr(Offline ? ServiceAnswer.NotReady : ServiceAnswer.Succeed);
         ServiceDelivery.Later(owner, answer.DelaySeconds, () =>
         {
             if (answer.Answer == ServiceAnswer.Succeed) IsInitialized = true;
