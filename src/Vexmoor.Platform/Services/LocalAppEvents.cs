@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Storage;
@@ -60,7 +59,7 @@ public sealed class LocalAppEvents : IAppEvents
         using (var w = new Utf8JsonWriter(ms))
         {
             w.WriteStartObject();
-            w.WriteString("time", e.LoggedUtc.ToString("O", CultureInfo.InvariantCulture));
+            w.WriteString("time", JsonFields.FormatUtc(e.LoggedUtc));
             w.WriteString("name", e.Name);
             if (e.ValueToSum is { } v) w.WriteNumber("value", v);
             if (e.Parameters.Count > 0)
