@@ -28,15 +28,7 @@ internal sealed class FlatStateFile
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            try
-            {
-                File.Move(path, path + ".bad", overwrite: true);
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
-            {
-                // Overwritten by the next save.
-            }
-
+            DamagedFile.MoveAside(path);
             log?.Write($"{Path.GetFileName(path)} was unreadable and was moved aside; starting afresh.");
         }
     }

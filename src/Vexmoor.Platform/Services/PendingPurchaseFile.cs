@@ -57,7 +57,7 @@ internal sealed class PendingPurchaseFile
             // Keep the original bytes: a purchase we cannot read now is still money the player paid.
             try
             {
-                File.Copy(_path, _path + ".bad", overwrite: true);
+                File.Copy(_path, _path + DamagedFile.Suffix, overwrite: true);
                 Save(result);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -65,7 +65,7 @@ internal sealed class PendingPurchaseFile
                 // Without a safe copy the original stays as it is; the readable entries are in memory.
             }
 
-            _log?.Write($"Store: damaged pending purchases file, kept {result.Count} purchase(s), original copied to {System.IO.Path.GetFileName(_path)}.bad");
+            _log?.Write($"Store: damaged pending purchases file, kept {result.Count} purchase(s), original copied to {System.IO.Path.GetFileName(_path)}{DamagedFile.Suffix}");
         }
 
         return result;
