@@ -78,8 +78,7 @@ public sealed class BusinessInfo
         if (gold > 0) m *= gold;
         var revenueBoost = gm?.GetRevenueBoostValue() ?? 0;
         if (revenueBoost > 0) m *= revenueBoost;
-        var tickets = gm?.GetMultiList();
-        if (tickets is not null && businessId >= 0 && businessId < tickets.Count && tickets[businessId]) m *= 7;
+        if (IsTicketBoosted()) m *= 7;
         if (m > 0) r *= m;
 
         r *= s.skillRevenueMultiplicator;
@@ -189,6 +188,13 @@ public sealed class BusinessInfo
         var power = c;
         for (var i = 0; i < level - 2; i++) power *= c;
         return state.startingInvestCost * power;
+    }
+
+    /// <summary>A ticket was spent on this business in the line on screen: it earns x7.</summary>
+    public bool IsTicketBoosted()
+    {
+        var tickets = GameManager.instance?.GetMultiList();
+        return tickets is not null && businessId >= 0 && businessId < tickets.Count && tickets[businessId];
     }
 
     public double GetCurrentRevenue() => state.calculatedRevenue;

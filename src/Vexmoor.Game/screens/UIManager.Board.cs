@@ -43,11 +43,16 @@ public partial class UIManager
     public void SwitchIncomeDisplayMode()
     {
         Click();
-        var gm = Game;
-        gm.SwitchNumberDisplayMode();
-        if (switchButtonText is not null)
-            switchButtonText.text = MainScreenTexts.GetSpecialUpgradeText("switchButton", gm.GetPerSecondMode() ? "standard" : "perSecond");
+        Game.SwitchNumberDisplayMode();
+        WriteIncomeModeCaption();
         UpdateBusinessRevenueTexts();
+    }
+
+    // The switch names the mode a press turns to.
+    private void WriteIncomeModeCaption()
+    {
+        if (switchButtonText is not null)
+            switchButtonText.text = MainScreenTexts.GetSpecialUpgradeText("switchButton", Game.GetPerSecondMode() ? "standard" : "perSecond");
     }
 
     public void UpdateShopBuymentInfo()

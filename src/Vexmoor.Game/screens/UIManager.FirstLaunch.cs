@@ -32,13 +32,9 @@ public partial class UIManager
         Click();
         Preferences.SetInt("Language", language);
         Preferences.Save();
-        if (texts.TranslationSystem.instance is { } t)
-        {
-            t.SetTranslatorLanguage();
-            // The faction cards and the rest of the screen read the chosen language from here on.
-            MainScreenTexts.TranslateUI(Scene);
-            t.TranslateFactionSelectScreen();
-        }
+        // The faction cards and the rest of the screen read the chosen language from here on.
+        MainScreenTexts.TranslateUI(Scene);
+        MainScreenTexts.TranslateFactionSelectScreen();
 
         StartRoutine(FactionSelectRoutine(), Segment.SlowUpdate);
     }

@@ -102,8 +102,7 @@ public partial class UIManager
         // The warning stayed open across a change of the run: nothing to claim, nothing reset.
         if (gm.CalculateAmountOfInvestors() <= 0) return;
         gm.ResetNumberDisplayMode();
-        if (switchButtonText is not null)
-            switchButtonText.text = MainScreenTexts.GetSpecialUpgradeText("switchButton", gm.GetPerSecondMode() ? "standard" : "perSecond");
+        WriteIncomeModeCaption();
         UpdateBusinessRevenueTexts();
         DeactivateActiveObjects();
         MenuIndicators.Instance?.DeactivateAll();

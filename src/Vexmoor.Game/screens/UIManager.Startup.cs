@@ -134,8 +134,7 @@ public partial class UIManager
         InitializeInvestments();
         InitializeSpecialUpgrades();
         UpdateShopBuymentInfo();
-        if (switchButtonText is not null)
-            switchButtonText.text = MainScreenTexts.GetSpecialUpgradeText("switchButton", gm.GetPerSecondMode() ? "standard" : "perSecond");
+        WriteIncomeModeCaption();
         InitializeSkillManager(activeBusinessUIElements);
     }
 
