@@ -86,7 +86,7 @@ public sealed class BusinessInfo
         if (double.IsInfinity(r) || double.IsNaN(r)) r = 1e308;
 
         s.calculatedRevenue = NumberTexts.RoundTripTwoDecimals(r);
-        s.calculatedRevenueString = MoneyTools.GetFormatedMoneyText(r, true) + " " + MoneyTools.GetScaleName(r);
+        s.calculatedRevenueString = MoneyTools.GetFormatedMoneyTextWithScale(r);
         UpdateRevenuePerSecond();
     }
 
@@ -96,8 +96,7 @@ public sealed class BusinessInfo
         var s = state;
         // The reciprocal is taken in single precision, as the per-second figures always were.
         s.revenuePerSecond = s.calculatedRevenue * (1f / s.calculatedRevenueProgressBarTime);
-        s.calculatedRevenuePerSecondString = MoneyTools.GetFormatedMoneyText(s.revenuePerSecond, true) + " " +
-                                             MoneyTools.GetScaleName(s.revenuePerSecond) + " /s";
+        s.calculatedRevenuePerSecondString = MoneyTools.GetFormatedMoneyTextWithScale(s.revenuePerSecond) + " /s";
     }
 
     /// <summary>Effective cycle time in single precision, never below <see cref="MinimumCycleTime"/>.</summary>

@@ -449,7 +449,7 @@ public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
     {
         if (ownBusinessFor is null) return;
         var cost = State.calculatedCostToOwn;
-        ownBusinessFor.text = WithoutFirstCharacter(MoneyTools.GetFormatedMoneyText(cost, true) + " " + MoneyTools.GetScaleName(cost));
+        ownBusinessFor.text = WithoutFirstCharacter(MoneyTools.GetFormatedMoneyTextWithScale(cost));
     }
 
     public void UpdateRevenueText()

@@ -126,40 +126,25 @@ public sealed partial class GameManager
     }
 
     /// <summary>Takes the time away off the unlock countdown; opens the second line when it ran out meanwhile.</summary>
-    public void UpdateUnlockTime()
-    {
-        if (gameGlobals.subFactionUnlocked == 1)
-        {
-            var d = gameGlobals.timeToUnlockSubFaction - WholeSecondsAway;
-            if (d <= 0)
-            {
-                gameGlobals.timeToUnlockSubFaction = 0;
-                FinishSubFactionUnlock();
-            }
-            else
-            {
-                gameGlobals.timeToUnlockSubFaction = d;
-            }
-        }
-
-        ui?.UpdateUnlockTimeText();
-    }
+    public void UpdateUnlockTime() => TakeOffUnlockTime(WholeSecondsAway, openAtZero: true);
 
     /// <summary>An unlock video or money boost: 7,200 s off the countdown; below zero the line opens at once.</summary>
-    public void ReduceUnlockTime()
+    public void ReduceUnlockTime() => TakeOffUnlockTime(UnlockReductionPerBoost, openAtZero: false);
+
+    // A boost that lands on 0 leaves the opening to the running countdown's next step; time away opens it.
+    private void TakeOffUnlockTime(int seconds, bool openAtZero)
     {
         if (gameGlobals.subFactionUnlocked == 1)
         {
-            var a = gameGlobals.timeToUnlockSubFaction - UnlockReductionPerBoost;
-            if (a < 0)
+            var left = gameGlobals.timeToUnlockSubFaction - seconds;
+            if (left < 0 || (openAtZero && left == 0))
             {
                 gameGlobals.timeToUnlockSubFaction = 0;
                 FinishSubFactionUnlock();
             }
             else
             {
-                // At 0 the running countdown opens the line at its next step.
-                gameGlobals.timeToUnlockSubFaction = a;
+                gameGlobals.timeToUnlockSubFaction = left;
             }
         }
 
@@ -211,6 +196,7 @@ public sealed partial class GameManager
         if (gameGlobals.subFactionUnlocked == 1) StartUnlockTimer();
     }
 
+    /// <summary>Takes the time away off both countdowns.</summary>
     public void UpdateRunningTimers()
     {
         UpdateBuffTime();
