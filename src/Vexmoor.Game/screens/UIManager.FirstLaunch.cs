@@ -11,8 +11,6 @@ public partial class UIManager
 {
     private bool IsClientLoggedIn() => Scene.Services.TryGet<IBackendClient>()?.IsClientLoggedIn() ?? false;
 
-    partial void OpenFirstLaunch() => ShowLanguageSelectWindow();
-
     public void ShowLanguageSelectWindow()
     {
         // Pausing saves from the first screen of a launch on.
