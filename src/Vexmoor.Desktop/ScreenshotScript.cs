@@ -33,8 +33,6 @@ internal sealed partial class ScreenshotScript
         ["InvestorsView"] = "investorsButton",
     };
 
-    public static IEnumerable<string> WindowNames => WindowItems.Keys;
-
     public static bool Exists(string name) => Find(name) is not null;
 
     public static ScreenshotScript? Find(string? name)
@@ -55,10 +53,10 @@ internal sealed partial class ScreenshotScript
             "board-drugdealer" => new(2, language, (2, s => Board(s, true))),
             "unlock" => new(1, language, (2, Unlock)),
             "moneycap" => new(2, language, (2, s => { Board(s, false); GameManager.instance.AddMoney(double.PositiveInfinity); })),
-            "managerpage" => new(1, language, (2, s => { Board(s, false); GameManager.instance.ui!.ShowManagementWindow(); }),
+            "managerpage" => new(1, language, (2, BoardAndMenu),
                 (14, s => OpenWindow(s, "ManagerView", WindowItems["ManagerView"])), (26, _ => GameManager.instance.ui!.ShowBusinessManagers(1))),
             _ when name.StartsWith("window-", StringComparison.Ordinal) && WindowItems.TryGetValue(name[7..], out var item) =>
-                new(1, language, (2, s => { Board(s, false); GameManager.instance.ui!.ShowManagementWindow(); }), (14, s => OpenWindow(s, name[7..], item))),
+                new(1, language, (2, BoardAndMenu), (14, s => OpenWindow(s, name[7..], item))),
             _ => FindFlow(name, language),
         };
     }
@@ -110,6 +108,13 @@ internal sealed partial class ScreenshotScript
         // The unlock pop-ups of those levels would cover the board.
         ui.unlockPopupCoroutine.Kill();
         PlumUI.Instance?.UnlockPopup?.Hide(animate: false);
+    }
+
+    // The board as above with the management menu open over it.
+    private static void BoardAndMenu(Scene scene)
+    {
+        Board(scene, false);
+        GameManager.instance.ui!.ShowManagementWindow();
     }
 
     // The first business to level 11: the unlock at level 10 shows its pop-up.

@@ -11,19 +11,9 @@ namespace Vexmoor.Desktop.Tests;
 /// <summary>The painted art on the real screen: the board with owned rows, the menu, managers and settings, per faction.</summary>
 public sealed class ArtInContextTests : IDisposable
 {
-    private readonly string _temp = Directory.CreateTempSubdirectory("vexmoor-art-").FullName;
+    private readonly ShotFolder _shots = new("vexmoor-art-");
 
-    public void Dispose()
-    {
-        // VEXMOOR_KEEP_SHOTS=DIR keeps the pictures for a look.
-        if (Environment.GetEnvironmentVariable("VEXMOOR_KEEP_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var f in Directory.GetFiles(_temp, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), overwrite: true);
-        }
-
-        Directory.Delete(_temp, recursive: true);
-    }
+    public void Dispose() => _shots.Dispose();
 
     [XvfbFact]
     public void Painting_and_uploading_every_sprite_is_quick()
@@ -54,7 +44,7 @@ public sealed class ArtInContextTests : IDisposable
             first.Step(2);
             Assert.True(first.Click("LanguageEnglish"));
             first.StepSeconds(1);
-            window.Render(first.Scene, Path.Combine(_temp, "first-launch-factions.png"));
+            window.Render(first.Scene, _shots["first-launch-factions.png"]);
         }
 
         foreach (var faction in new[] { 1, 2 })
@@ -77,22 +67,22 @@ public sealed class ArtInContextTests : IDisposable
             }
 
             host.StepSeconds(1.5);
-            var board = window.Render(host.Scene, Path.Combine(_temp, $"f{faction}-board.png"));
+            var board = window.Render(host.Scene, _shots[$"f{faction}-board.png"]);
             Assert.True(board.Pixels.Distinct().Count() > 2000, "the board should be full of painted art");
 
             ui.ShowManagementWindow();
             host.StepSeconds(1);
-            window.Render(host.Scene, Path.Combine(_temp, $"f{faction}-menu.png"));
+            window.Render(host.Scene, _shots[$"f{faction}-menu.png"]);
             PlumUI.Instance!.ShowManagers();
             host.StepSeconds(1);
-            window.Render(host.Scene, Path.Combine(_temp, $"f{faction}-managers.png"));
+            window.Render(host.Scene, _shots[$"f{faction}-managers.png"]);
             PlumUI.Instance.HideManagers();
             PlumUI.Instance.ShowPlayerInfo();
             host.StepSeconds(1);
-            window.Render(host.Scene, Path.Combine(_temp, $"f{faction}-player.png"));
+            window.Render(host.Scene, _shots[$"f{faction}-player.png"]);
             Assert.True(host.Click("settingsButton"));
             host.StepSeconds(0.5);
-            window.Render(host.Scene, Path.Combine(_temp, $"f{faction}-settings.png"));
+            window.Render(host.Scene, _shots[$"f{faction}-settings.png"]);
         }
     }
 }

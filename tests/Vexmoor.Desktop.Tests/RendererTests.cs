@@ -7,19 +7,9 @@ namespace Vexmoor.Desktop.Tests;
 /// <summary>Draws the widget gallery in a real window and checks pixels where the widgets are.</summary>
 public sealed class RendererTests : IDisposable
 {
-    private readonly string _temp = Directory.CreateTempSubdirectory("vexmoor-render-").FullName;
+    private readonly ShotFolder _shots = new("vexmoor-render-");
 
-    public void Dispose()
-    {
-        // VEXMOOR_KEEP_SHOTS=DIR keeps the pictures for a look.
-        if (Environment.GetEnvironmentVariable("VEXMOOR_KEEP_SHOTS") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var f in Directory.GetFiles(_temp, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), overwrite: true);
-        }
-
-        Directory.Delete(_temp, recursive: true);
-    }
+    public void Dispose() => _shots.Dispose();
 
     [XvfbFact]
     public void Draws_every_widget_where_the_layout_puts_it()
@@ -34,7 +24,7 @@ public sealed class RendererTests : IDisposable
         UIInput.TypeText(host.Scene, "Münzmeister");
         host.Step();
 
-        var shot = window.Render(host.Scene, Path.Combine(_temp, "gallery.png"));
+        var shot = window.Render(host.Scene, _shots["gallery.png"]);
 
         Assert.Equal((1080, 1920), (shot.Width, shot.Height));
         Assert.True(shot.Pixels.Distinct().Count() > 500, "too few colours for a screen full of widgets");
@@ -54,16 +44,16 @@ public sealed class RendererTests : IDisposable
 
         WidgetGallery.ShowPopup(host.Scene);
         host.Step();
-        var opening = window.Render(host.Scene, Path.Combine(_temp, "popup-opening.png"));
+        var opening = window.Render(host.Scene, _shots["popup-opening.png"]);
         host.Step(10);
-        var open = window.Render(host.Scene, Path.Combine(_temp, "popup-open.png"));
+        var open = window.Render(host.Scene, _shots["popup-open.png"]);
 
         Assert.True(IsLight(open[180, 1600]), $"the pop-up panel: {Hex(open[180, 1600])}");
         Assert.False(IsLight(opening[180, 1600]), "while it scales in, the pop-up is smaller");
         Assert.True(Brightness(open[100, 600]) < Brightness(shot[100, 600]) - 40, "the overlay dims the screen below");
 
         window.Resize(540, 960);
-        var small = window.Render(host.Scene, Path.Combine(_temp, "popup-small.png"));
+        var small = window.Render(host.Scene, _shots["popup-small.png"]);
         Assert.Equal((540, 960), (small.Width, small.Height));
         Assert.True(IsLight(small[90, 800]), "the default window shows the same screen at half size");
     }

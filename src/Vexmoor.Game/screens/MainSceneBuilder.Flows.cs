@@ -12,12 +12,7 @@ public static partial class MainSceneBuilder
         var ui = b.Ui;
         var plum = b.Plum;
 
-        void On(string name, Action action)
-        {
-            if (screen.Find(name)?.GetComponent<Button>() is not { } button) return;
-            button.onClick.RemoveAllListeners();
-            button.onClick.AddListener(action);
-        }
+        void On(string name, Action action) => Rebind(screen.Find(name)?.GetComponent<Button>(), action);
 
         // First launch: the language window says its question in both languages.
         if (screen.Find("languageSelectWindow.Panel") is { } languagePanel)
@@ -35,34 +30,13 @@ public static partial class MainSceneBuilder
             view.HideAnimation = ViewAnimation.Fade;
         }
 
-        // The translator writes the cards' texts in the chosen language.
-        if (texts.TranslationSystem.instance is { } t)
-        {
-            t.quexelDescription = screen.Find("quexelDescription")?.GetComponent<Text>();
-            t.bruskerDescription = screen.Find("bruskerDescription")?.GetComponent<Text>();
-            t.quexelJoinButton = screen.Find("quexelJoinButtonText")?.GetComponent<Text>();
-            t.bruskerJoinButton = screen.Find("bruskerJoinButtonText")?.GetComponent<Text>();
-        }
-
         // Settings: the language for the next launch.
         On("EnglishButton", ui.SwitchToEnglish);
         On("GermanButton", ui.SwitchToGerman);
 
         // Welcome back.
-        if (ui.startUpWindow is { } welcome)
-        {
-            if (welcome.Find("confirmButton")?.GetComponent<Button>() is { } collect)
-            {
-                collect.onClick.RemoveAllListeners();
-                collect.onClick.AddListener(() => ui.CloseStartupScreen(false));
-            }
-
-            if (welcome.Find("watchAdButton")?.GetComponent<Button>() is { } ad)
-            {
-                ad.onClick.RemoveAllListeners();
-                ad.onClick.AddListener(ui.WatchDoubleIncomeAd);
-            }
-        }
+        Rebind(ui.startUpWindow?.Find("confirmButton")?.GetComponent<Button>(), () => ui.CloseStartupScreen(false));
+        Rebind(ui.startUpWindow?.Find("watchAdButton")?.GetComponent<Button>(), ui.WatchDoubleIncomeAd);
 
         // Specialization.
         On("specializationButton", ui.ShowSpecializationWindow);
@@ -71,17 +45,8 @@ public static partial class MainSceneBuilder
         On("unlockedButton", ui.HideSpecUnlockedWindow);
         On("boostUnlock", ui.ShowUnlockBoostWindow);
         On("boostUnlockClose", ui.HideUnlockBoostWindow);
-        if (ui.unlockSubFaction is { } unlock)
-        {
-            unlock.onClick.RemoveAllListeners();
-            unlock.onClick.AddListener(ui.UnlockSubFaction);
-        }
-
-        if (ui.switchMode is { } sw)
-        {
-            sw.onClick.RemoveAllListeners();
-            sw.onClick.AddListener(ui.SwitchScene);
-        }
+        Rebind(ui.unlockSubFaction, ui.UnlockSubFaction);
+        Rebind(ui.switchMode, ui.SwitchScene);
 
         // Investors and the claim; the freelancer's picture fills the window between the counts and the claim button.
         if (screen.Find("InvestorsView.Content") is { } investorsContent)
@@ -103,5 +68,13 @@ public static partial class MainSceneBuilder
         On("PlayerInfoView.Close", ui.HidePlayerInfo);
         On("statsHeadline", ui.ShowStatisticsWindow);
         On("collectEmAll", ui.ShowAchievementsWindow);
+    }
+
+    // The press does this one thing, whatever the build wired before.
+    private static void Rebind(Button? button, Action action)
+    {
+        if (button is null) return;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(action);
     }
 }

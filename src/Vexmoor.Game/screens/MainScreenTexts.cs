@@ -80,6 +80,9 @@ public static class MainScreenTexts
         list.Add(text);
     }
 
+    /// <summary>The faction cards in the chosen language.</summary>
+    public static void TranslateFactionSelectScreen() => T?.TranslateFactionSelectScreen();
+
     public static void TranslateBusinesses(List<BusinessUIElement> rows) => T?.TranslateBusinesses(rows);
 
     public static void TranslateManagerContainer(List<Text> labels) => T?.TranslateManagerContainer(labels);

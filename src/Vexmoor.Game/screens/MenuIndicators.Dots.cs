@@ -26,7 +26,7 @@ public partial class MenuIndicators
 
     public void UpdateAllIndicators() => Redraw();
 
-    partial void RedrawDots()
+    private void Redraw()
     {
         Draw(Managers, ManagersIndicator);
         Draw(Upgrades, UpgradesIndicator);

@@ -2,7 +2,7 @@ using Vexmoor.Platform.Engine;
 
 namespace Vexmoor.Game.screens;
 
-/// <summary>The attention dots of the main menu. The dots themselves come with the main screen.</summary>
+/// <summary>The attention dots of the main menu: which are lit; the dots' objects are in the other part.</summary>
 public partial class MenuIndicators : Component
 {
     public enum UpgradeType
@@ -73,8 +73,4 @@ public partial class MenuIndicators : Component
         UpgradeTypeDefault = UpgradeTypeSpecial = UpgradeTypeInvestment = false;
         Redraw();
     }
-
-    private void Redraw() => RedrawDots();
-
-    partial void RedrawDots();
 }

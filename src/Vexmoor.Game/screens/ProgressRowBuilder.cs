@@ -12,28 +12,23 @@ internal sealed class ProgressRowBuilder
     private const float OfferRowHeight = 190;
     private const float ButtonWidth = 250;
 
-    private readonly Scene _scene;
-    private readonly ScreenTheme? _theme;
+    private readonly SceneKit _kit;
 
-    public ProgressRowBuilder(Scene scene, ScreenTheme? theme)
-    {
-        _scene = scene;
-        _theme = theme;
-    }
+    public ProgressRowBuilder(Scene scene, ScreenTheme? theme) => _kit = new SceneKit(scene, theme);
 
     public ManagerUIElement Manager(SceneObject list, string name, Manager manager)
     {
-        var root = Row(list, name, ManagerRowHeight);
+        var root = _kit.Node(name, list, 0, 0, 0, ManagerRowHeight);
         var row = root.AddComponent<ManagerUIElement>();
         row.manager = manager;
         // The panel is what hiring hides.
-        var panel = row.managerContainer = Fill(name + ".Panel", root);
-        Look(panel, SpriteNames.RowPanel, ThemeRole.Panel, 26);
-        var portrait = Place(name + ".Portrait", panel, 24, 24, 150, 150);
-        row.managerIcon = Look(portrait, manager.icon, ThemeRole.Accent, 75);
-        row.managerName = Label(Place(name + ".Name", panel, 196, 24, 380, 70), 44, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
-        row.specialAbility = Label(Place(name + ".Ability", panel, 196, 98, 380, 76), 32, TextAlign.MiddleLeft, ThemeRole.TextDim);
-        row.managerPrice = Label(Place(name + ".Price", panel, 24, 200, 380, 100), 42, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
+        var panel = row.managerContainer = _kit.Fill(name + ".Panel", root);
+        _kit.Image(panel, SpriteNames.RowPanel, ThemeRole.Panel, radius: 26);
+        var portrait = _kit.Node(name + ".Portrait", panel, 24, 24, 150, 150);
+        row.managerIcon = _kit.Image(portrait, manager.icon, ThemeRole.Accent, radius: 75);
+        row.managerName = _kit.Label(_kit.Node(name + ".Name", panel, 196, 24, 380, 70), "", 44, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
+        row.specialAbility = _kit.Label(_kit.Node(name + ".Ability", panel, 196, 98, 380, 76), "", 32, TextAlign.MiddleLeft, ThemeRole.TextDim);
+        row.managerPrice = _kit.Label(_kit.Node(name + ".Price", panel, 24, 200, 380, 100), "", 42, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
         var (button, caption) = BuyButton(panel, name + ".Hire", 110);
         row.hireButton = button;
         row.hireText = caption;
@@ -43,7 +38,7 @@ internal sealed class ProgressRowBuilder
 
     public UpgradesUIElement Upgrade(SceneObject list, Upgrade upgrade)
     {
-        var root = Row(list, upgrade.name, OfferRowHeight);
+        var root = _kit.Node(upgrade.name, list, 0, 0, 0, OfferRowHeight);
         var row = root.AddComponent<UpgradesUIElement>();
         row.info = upgrade;
         (row.icon, row.displayName, row.effect, row.costText, row.buyButton) = Offer(root, upgrade.name, upgrade.appliesToBusiness?.upgradeIcon);
@@ -53,7 +48,7 @@ internal sealed class ProgressRowBuilder
 
     public InvestmentsUIElement Investment(SceneObject list, Investment investment)
     {
-        var root = Row(list, investment.name, OfferRowHeight);
+        var root = _kit.Node(investment.name, list, 0, 0, 0, OfferRowHeight);
         var row = root.AddComponent<InvestmentsUIElement>();
         row.info = investment;
         (row.icon, row.displayName, row.effect, row.costText, row.buyButton) = Offer(root, investment.name, investment.appliesToBusiness?.upgradeIcon);
@@ -63,68 +58,24 @@ internal sealed class ProgressRowBuilder
 
     private (Image Icon, Text Name, Text Effect, Text Cost, Button Buy) Offer(SceneObject root, string name, string? sprite)
     {
-        Look(root, SpriteNames.RowPanel, ThemeRole.Panel, 26);
-        var icon = Look(Place(name + ".Icon", root, 20, 20, 150, 150), sprite, ThemeRole.Accent, 34);
-        var title = Label(Place(name + ".Name", root, 190, 14, 400, 60), 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
-        var effect = Label(Place(name + ".Effect", root, 190, 74, 400, 50), 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
-        var cost = Label(Place(name + ".Cost", root, 190, 124, 400, 54), 34, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
+        _kit.Image(root, SpriteNames.RowPanel, ThemeRole.Panel, radius: 26);
+        var icon = _kit.Image(_kit.Node(name + ".Icon", root, 20, 20, 150, 150), sprite, ThemeRole.Accent, radius: 34);
+        var title = _kit.Label(_kit.Node(name + ".Name", root, 190, 14, 400, 60), "", 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
+        var effect = _kit.Label(_kit.Node(name + ".Effect", root, 190, 74, 400, 50), "", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
+        var cost = _kit.Label(_kit.Node(name + ".Cost", root, 190, 124, 400, 54), "", 34, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
         var (buy, _) = BuyButton(root, name + ".Buy", 120);
         return (icon, title, effect, cost, buy);
     }
 
     private (Button Button, Text Caption) BuyButton(SceneObject parent, string name, float height)
     {
-        var o = _scene.CreateObject(name, parent);
+        var o = _kit.Scene.CreateObject(name, parent);
         // Right-aligned, centred vertically: the rows take the list's width.
         o.Transform.Anchor(new Vector2(1, 0.5f), ButtonWidth, height, -24);
-        Look(o, SpriteNames.Button, ThemeRole.Button, 28, raycast: true);
+        _kit.Image(o, SpriteNames.Button, ThemeRole.Button, radius: 28, raycast: true);
         var button = o.AddComponent<Button>();
-        var captionNode = Fill(name + "Text", o, 12, 6, 12, 10);
-        var caption = Label(captionNode, 38, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
+        var captionNode = _kit.Fill(name + "Text", o, 12, 6, 12, 10);
+        var caption = _kit.Label(captionNode, "", 38, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
         return (button, caption);
-    }
-
-    private SceneObject Row(SceneObject list, string name, float height)
-    {
-        var o = _scene.CreateObject(name, list);
-        o.Transform.Place(0, 0, 0, height);
-        return o;
-    }
-
-    private SceneObject Fill(string name, SceneObject parent, float l = 0, float t = 0, float r = 0, float b = 0)
-    {
-        var o = _scene.CreateObject(name, parent);
-        o.Transform.Stretch(l, t, r, b);
-        return o;
-    }
-
-    private SceneObject Place(string name, SceneObject parent, float x, float y, float w, float h)
-    {
-        var o = _scene.CreateObject(name, parent);
-        o.Transform.Place(x, y, w, h);
-        return o;
-    }
-
-    private Image Look(SceneObject on, string? sprite, ThemeRole role, float radius, bool raycast = false)
-    {
-        var image = on.AddComponent<Image>();
-        image.sprite = sprite;
-        image.cornerRadius = radius;
-        image.raycastTarget = raycast;
-        if (_theme is not null) _theme.Add(image, role);
-        return image;
-    }
-
-    private Text Label(SceneObject on, float size, TextAlign align, ThemeRole role, bool bold = false)
-    {
-        var t = on.AddComponent<Text>();
-        t.fontSize = size;
-        t.alignment = align;
-        t.bold = bold;
-        t.wrap = true;
-        t.shrinkToFit = true;
-        t.minFontSize = Math.Min(size, 18);
-        if (_theme is not null) _theme.Add(t, role);
-        return t;
     }
 }

@@ -7,7 +7,8 @@ namespace Vexmoor.Game.screens;
 /// <summary>Small constructors for the screen's nodes: placed objects, themed images, texts and buttons.</summary>
 internal sealed class SceneKit
 {
-    public SceneKit(Scene scene, ScreenTheme theme)
+    /// <summary>Without a theme (bare scenes) the nodes keep their default colours.</summary>
+    public SceneKit(Scene scene, ScreenTheme? theme)
     {
         Scene = scene;
         Theme = theme;
@@ -15,7 +16,7 @@ internal sealed class SceneKit
 
     public Scene Scene { get; }
 
-    public ScreenTheme Theme { get; }
+    public ScreenTheme? Theme { get; }
 
     /// <summary>A node at a fixed rect inside its parent.</summary>
     public SceneObject Node(string name, SceneObject parent, float x, float y, float w, float h)
@@ -47,7 +48,7 @@ internal sealed class SceneKit
         image.sprite = sprite;
         image.cornerRadius = radius;
         image.raycastTarget = raycast;
-        Theme.Add(image, role, alpha);
+        Theme?.Add(image, role, alpha);
         return image;
     }
 
@@ -71,7 +72,7 @@ internal sealed class SceneKit
         t.wrap = true;
         t.shrinkToFit = shrink;
         t.minFontSize = Math.Min(size, 18);
-        Theme.Add(t, role);
+        Theme?.Add(t, role);
         return t;
     }
 

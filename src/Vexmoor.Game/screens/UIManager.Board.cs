@@ -32,8 +32,6 @@ public partial class UIManager
         EventManager.instance.FireAvailableMoneyForBusinessChanged();
     }
 
-    partial void ShowBuyModeFace(int mode) => ShowOnlyBuyModeFace(mode);
-
     private void ShowOnlyBuyModeFace(int mode)
     {
         foreach (var face in buyModeContainers) face.SetActive(false);
@@ -43,20 +41,24 @@ public partial class UIManager
     public void SwitchIncomeDisplayMode()
     {
         Click();
-        var gm = Game;
-        gm.SwitchNumberDisplayMode();
-        if (switchButtonText is not null)
-            switchButtonText.text = MainScreenTexts.GetSpecialUpgradeText("switchButton", gm.GetPerSecondMode() ? "standard" : "perSecond");
+        Game.SwitchNumberDisplayMode();
+        WriteIncomeModeCaption();
         UpdateBusinessRevenueTexts();
     }
 
+    // The switch names the mode a press turns to.
+    private void WriteIncomeModeCaption()
+    {
+        if (switchButtonText is not null)
+            switchButtonText.text = MainScreenTexts.GetSpecialUpgradeText("switchButton", Game.GetPerSecondMode() ? "standard" : "perSecond");
+    }
+
+    /// <summary>The booster counts of the upgrade window and the shop.</summary>
     public void UpdateShopBuymentInfo()
     {
-        var multipliers = 0;
-        var speedBoosters = 0;
-        ReadBoosterCounts(ref multipliers, ref speedBoosters);
-        var m = multipliers.ToString(System.Globalization.CultureInfo.CurrentCulture);
-        var s = speedBoosters.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        var gm = Game;
+        var m = gm.GetMultiplicatorValue().ToString(System.Globalization.CultureInfo.CurrentCulture);
+        var s = gm.GetSpeedBoosterAmount().ToString(System.Globalization.CultureInfo.CurrentCulture);
         if (upgradeMultiplicator is not null) upgradeMultiplicator.text = m;
         if (shopMultiplicator is not null) shopMultiplicator.text = m;
         if (upgradeSpeedboosters is not null) upgradeSpeedboosters.text = s;
@@ -82,7 +84,8 @@ public partial class UIManager
         if (activeBuySafeInvestmentsElement?.GetComponentInChildren<Button>() is { } safe) safe.interactable = on;
     }
 
-    partial void ShowUnlockPopup(string name, string text)
+    /// <summary>Shows the unlock pop-up with the business's name and the unlock's text.</summary>
+    public void DisplayUnlockPopup(string name, string text)
     {
         unlockPopupCoroutine.Kill();
         Plum?.UnlockPopup?.Hide(animate: false);
@@ -99,7 +102,8 @@ public partial class UIManager
         Plum?.UnlockPopup?.Hide();
     }
 
-    partial void ShowMilestone(int milestone) =>
+    // The milestone pop-up, a few seconds after the levels that reached it.
+    private void ShowMilestone(int milestone) =>
         StartRoutine(MilestonePopupRoutine(MainScreenTexts.TranslateMileStoneTitle(milestone), MainScreenTexts.TranslateMilestoneDescription(milestone)),
             Segment.SlowUpdate);
 
@@ -118,7 +122,7 @@ public partial class UIManager
         if (Game.GetMoneyMaxed()) UpdateMoneyTextMaximumReached();
     }
 
-    partial void OnMoneyTextMaximumReached()
+    public void UpdateMoneyTextMaximumReached()
     {
         maximumMoneyResetContainer?.SetActive(true);
         if (maximumMoneyText is not null) maximumMoneyText.text = MainScreenTexts.GetAchievementElementName("MoneyMaximum");
@@ -138,6 +142,4 @@ public partial class UIManager
         if (gm.CalculateAmountOfInvestors() > 0) gm.ClaimInvestors();
         else gm.MaximumReachedReset();
     }
-
-    partial void ReadBoosterCounts(ref int multipliers, ref int speedBoosters);
 }

@@ -26,14 +26,14 @@ public partial class UIManager
 
     public List<BusinessUIElement> GetActiveBusinesses() => activeBusinessUIElements;
 
-    partial void OnMoneyText(string money, string scale)
+    public void UpdateMoneyText(string money, string scale)
     {
         if (moneyText is not null) moneyText.text = money;
         if (scaleText is not null) scaleText.text = scale;
     }
 
-    // A new level-price base: every row reprices, and re-prices its x10, x100 and max amounts too.
-    partial void RecalculateRowInvestCosts()
+    /// <summary>A new level-price base: every row of the line on screen reprices its next level and its x10, x100 and max amounts.</summary>
+    public void RecalculateActiveInvestCosts()
     {
         foreach (var row in activeBusinessUIElements)
         {
@@ -60,7 +60,8 @@ public partial class UIManager
             if (row.info.state.isOwned) row.UpdateTimeUI();
     }
 
-    partial void OnUpdateBusinessCost(double totalCost)
+    /// <summary>Refreshes the level-up buttons of the owned rows.</summary>
+    public void UpdateBusinessCost(double totalCost)
     {
         foreach (var row in activeBusinessUIElements)
             if (row.info.state.isOwned) row.UpdateInvestButton(totalCost);
@@ -110,32 +111,15 @@ public partial class UIManager
         UpdateBusinessRevenueTexts();
     }
 
-    /// <summary>The milestone pop-up; it comes with the main screen.</summary>
-    partial void ShowMilestone(int milestone);
-
     /// <summary>Texts of the unlock pop-up.</summary>
     public Text? unlockName;
     public Text? unlockText;
 
-    /// <summary>Shows the unlock pop-up with the business's name and the unlock's text.</summary>
-    public void DisplayUnlockPopup(string name, string text)
-    {
-        if (unlockName is not null) unlockName.text = name;
-        if (unlockText is not null) unlockText.text = text;
-        ShowUnlockPopup(name, text);
-    }
-
-    partial void ShowUnlockPopup(string name, string text);
-
     /// <summary>Shows the face of the saved buy mode.</summary>
-    public void InitBuyMode() => ShowBuyModeFace(GameManager.instance.GetBuyMode());
+    public void InitBuyMode() => ShowOnlyBuyModeFace(GameManager.instance.GetBuyMode());
 
-    partial void ShowBuyModeFace(int mode);
-
-    /// <summary>First launch: language and faction choice. Comes with the main screen.</summary>
-    public void ShowFirstLaunchScreen() => OpenFirstLaunch();
-
-    partial void OpenFirstLaunch();
+    /// <summary>First launch: language and faction choice.</summary>
+    public void ShowFirstLaunchScreen() => ShowLanguageSelectWindow();
 
     /// <summary>Teardown of every active row before a rebuild.</summary>
     public void DeactivateActiveObjects()
@@ -143,6 +127,4 @@ public partial class UIManager
         foreach (var row in activeBusinessUIElements) row.PrepareForDestruction();
         DeactivateOtherRows();
     }
-
-    partial void DeactivateOtherRows();
 }

@@ -11,8 +11,6 @@ public partial class UIManager
 {
     private bool IsClientLoggedIn() => Scene.Services.TryGet<IBackendClient>()?.IsClientLoggedIn() ?? false;
 
-    partial void OpenFirstLaunch() => ShowLanguageSelectWindow();
-
     public void ShowLanguageSelectWindow()
     {
         // Pausing saves from the first screen of a launch on.
@@ -32,13 +30,9 @@ public partial class UIManager
         Click();
         Preferences.SetInt("Language", language);
         Preferences.Save();
-        if (texts.TranslationSystem.instance is { } t)
-        {
-            t.SetTranslatorLanguage();
-            // The faction cards and the rest of the screen read the chosen language from here on.
-            MainScreenTexts.TranslateUI(Scene);
-            t.TranslateFactionSelectScreen();
-        }
+        // The faction cards and the rest of the screen read the chosen language from here on.
+        MainScreenTexts.TranslateUI(Scene);
+        MainScreenTexts.TranslateFactionSelectScreen();
 
         StartRoutine(FactionSelectRoutine(), Segment.SlowUpdate);
     }

@@ -11,7 +11,7 @@ public partial class UIManager
     public static string InvestorText(double investors) =>
         InvestorTools.GetFormatedInvestorText(investors) + " " + InvestorTools.GetScaleName(investors);
 
-    partial void UpdateAmountOfInvestorsAvailable()
+    private void UpdateAmountOfInvestorsAvailable()
     {
         var text = InvestorText(Game.GetNumberOfInvestorsAvailable());
         foreach (var t in new[]
@@ -24,7 +24,7 @@ public partial class UIManager
         }
     }
 
-    partial void OnInvestorToBeClaimed()
+    public void UpdateInvestorToBeClaimed()
     {
         var gm = Game;
         var claimable = gm.CalculateAmountOfInvestors();
@@ -39,7 +39,7 @@ public partial class UIManager
         if (amountOfInvestors is not null) amountOfInvestors.text = InvestorText(Game.CalculateAmountOfInvestors());
     }
 
-    partial void OnInvestorBoostText()
+    public void UpdateInvestorBoostText()
     {
         if (investorBoostAmount is not null)
             investorBoostAmount.text = Game.GetProfitPerInvestor().ToString("G15", CultureInfo.CurrentCulture) + "%";
@@ -102,8 +102,7 @@ public partial class UIManager
         // The warning stayed open across a change of the run: nothing to claim, nothing reset.
         if (gm.CalculateAmountOfInvestors() <= 0) return;
         gm.ResetNumberDisplayMode();
-        if (switchButtonText is not null)
-            switchButtonText.text = MainScreenTexts.GetSpecialUpgradeText("switchButton", gm.GetPerSecondMode() ? "standard" : "perSecond");
+        WriteIncomeModeCaption();
         UpdateBusinessRevenueTexts();
         DeactivateActiveObjects();
         MenuIndicators.Instance?.DeactivateAll();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vexmoor.Game.economy;
 
 namespace Vexmoor.Game.screens;
@@ -216,16 +215,13 @@ public partial class UIManager
     public void ShowTicketWindow()
     {
         Click();
-        var n = TicketCount();
-        if (n < 1)
+        if (TicketCount() < 1)
         {
             ShowBuyTicketsDialog();
             return;
         }
 
-        var text = n.ToString(CultureInfo.CurrentCulture);
-        if (ticketsAvailableMainPage is not null) ticketsAvailableMainPage.text = text;
-        if (ticketsAvailableTicketWindow is not null) ticketsAvailableTicketWindow.text = text;
+        UpdateTicketTexts();
         Plum?.ShowTickets();
     }
 
@@ -265,5 +261,4 @@ public partial class UIManager
     }
 
     partial void RequestCatalogueIfMissing();
-
 }

@@ -8,8 +8,7 @@ namespace Vexmoor.Game.screens;
 /// <summary>
 /// What managers, cash upgrades, investments, the boosts and the unlock countdown need of the screen
 /// controller: their rows of the line on screen, the shared confirmation dialog, the controls the
-/// timers show and hide, and the reveal of the next row. Window and pop-up work is left to the
-/// screen's own hooks below.
+/// timers show and hide, and the reveal of the next row.
 /// </summary>
 public partial class UIManager
 {
@@ -66,14 +65,8 @@ public partial class UIManager
         if (timeToFactionUnlock is not null) timeToFactionUnlock.text = GameManager.instance.GetCurrentUnlockTimeString();
     }
 
-    /// <summary>Both ticket counters show the tickets held.</summary>
-    public void UpdateTicketTexts() => WriteTicketCounts();
-
-    /// <summary>Closes the welcome-back screen; with <paramref name="doubleIncome"/> its earnings are paid again.</summary>
-    public void CloseStartupScreen(bool doubleIncome) => OnCloseStartupScreen(doubleIncome);
-
     // Teardown of the manager, cash-upgrade and investment rows, after the business rows.
-    partial void DeactivateOtherRows()
+    private void DeactivateOtherRows()
     {
         foreach (var row in activeUpgradesUIElements) row.PrepareForDestruction();
         foreach (var row in activeInvestmentUIElements) row.PrepareForDestruction();
@@ -81,16 +74,4 @@ public partial class UIManager
     }
 
     partial void BuffAnimation(bool active);
-
-    partial void OnCloseStartupScreen(bool doubleIncome);
-
-    // The booster counts and tickets the shop rows and the ticket window show.
-    partial void ReadBoosterCounts(ref int multipliers, ref int speedBoosters)
-    {
-        var gm = GameManager.instance;
-        multipliers = gm.GetMultiplicatorValue();
-        speedBoosters = gm.GetSpeedBoosterAmount();
-    }
-
-    partial void ReadTicketCount(ref int count) => count = GameManager.instance.GetGoldTickets();
 }

@@ -48,25 +48,25 @@ public partial class UIManager
         _ => QuexelInvestmentsUIElements,
     };
 
-    partial void SelectManagerRows(string prefix)
+    private void SelectManagerRows(string prefix)
     {
         EnsureProgressRows(prefix);
         activeManagersUIElements = ManagerRowsOf(prefix);
     }
 
-    partial void SelectUpgradeRows(string prefix)
+    private void SelectUpgradeRows(string prefix)
     {
         EnsureProgressRows(prefix);
         activeUpgradesUIElements = UpgradeRowsOf(prefix);
     }
 
-    partial void SelectInvestmentRows(string prefix)
+    private void SelectInvestmentRows(string prefix)
     {
         EnsureProgressRows(prefix);
         activeInvestmentUIElements = InvestmentRowsOf(prefix);
     }
 
-    partial void SetupManagerRows()
+    private void SetupManagerRows()
     {
         foreach (var row in activeManagersUIElements)
         {
@@ -77,7 +77,7 @@ public partial class UIManager
         TranslationSystem.instance?.TranslateManagers(activeManagersUIElements);
     }
 
-    partial void SetupUpgradeRows()
+    private void SetupUpgradeRows()
     {
         var n = 0;
         foreach (var row in activeUpgradesUIElements)
@@ -96,7 +96,7 @@ public partial class UIManager
         TranslationSystem.instance?.TranslateUpgrades(activeUpgradesUIElements);
     }
 
-    partial void SetupInvestmentRows()
+    private void SetupInvestmentRows()
     {
         var n = 0;
         foreach (var row in activeInvestmentUIElements)

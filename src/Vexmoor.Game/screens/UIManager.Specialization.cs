@@ -12,7 +12,7 @@ public partial class UIManager
 
     private const int BoostSecondsOff = 3600;
 
-    partial void ShowReadyToUnlockSpecWindow() => Plum?.ReadyToUnlockSpecPopup?.Show();
+    private void ShowReadyToUnlockSpecWindow() => Plum?.ReadyToUnlockSpecPopup?.Show();
 
     public void OpenUnlockSpecScreen()
     {
@@ -54,7 +54,7 @@ public partial class UIManager
 
     public void HideSpecUnlockedWindow() => Plum?.SpecUnlockedPopup?.Hide();
 
-    partial void OnSubFactionButton()
+    public void UpdateSubFactionButton()
     {
         if (unlockSubFaction is null) return;
         var gm = Game;

@@ -61,7 +61,7 @@ public partial class UIManager
         UpdateAmountOfInvestorsAvailable();
         UpdateInvestorToBeClaimed();
         UpdateInvestorBoostText();
-        WriteTicketCounts();
+        UpdateTicketTexts();
 
         var hub = EventManager.instance;
         hub.onAvailableInvestorsChanged += () => UpdateAmountOfInvestorsAvailable();
@@ -134,8 +134,7 @@ public partial class UIManager
         InitializeInvestments();
         InitializeSpecialUpgrades();
         UpdateShopBuymentInfo();
-        if (switchButtonText is not null)
-            switchButtonText.text = MainScreenTexts.GetSpecialUpgradeText("switchButton", gm.GetPerSecondMode() ? "standard" : "perSecond");
+        WriteIncomeModeCaption();
         InitializeSkillManager(activeBusinessUIElements);
     }
 
@@ -303,7 +302,7 @@ public partial class UIManager
     public void InitializeSpecialUpgrades() => SetupSpecialUpgradeRows();
 
     /// <summary>Rebuilds the line on screen after a claim or a money-cap reset; the rows were torn down before.</summary>
-    partial void OnResetAfterClaim()
+    public void ResetAfterClaim()
     {
         InitializeSceneObjects();
         UpdateInvestorToBeClaimed();
@@ -336,20 +335,16 @@ public partial class UIManager
         Scene.Engine.ReloadScene();
     }
 
-    private void WriteTicketCounts()
+    /// <summary>Both ticket counters show the tickets held.</summary>
+    public void UpdateTicketTexts()
     {
         var n = TicketCount().ToString(CultureInfo.CurrentCulture);
         if (ticketsAvailableMainPage is not null) ticketsAvailableMainPage.text = n;
         if (ticketsAvailableTicketWindow is not null) ticketsAvailableTicketWindow.text = n;
     }
 
-    /// <summary>Profit tickets held; the boosts supply the count.</summary>
-    private int TicketCount()
-    {
-        var count = 0;
-        ReadTicketCount(ref count);
-        return count;
-    }
+    /// <summary>Profit tickets held.</summary>
+    private static int TicketCount() => Game.GetGoldTickets();
 
     private static RatingTexts RatingPromptTexts()
     {
@@ -364,37 +359,17 @@ public partial class UIManager
 
     partial void MarkReadyForAchievementDisplay();
 
-    partial void StartWelcomeBack();
-
     partial void StartTutorialSystem(int lineFaction);
 
     partial void StartBobblingHeadTimer();
 
     partial void StartSpecialOffering();
 
-    partial void ShowReadyToUnlockSpecWindow();
-
-    partial void UpdateAmountOfInvestorsAvailable();
-
     partial void PrepareLoadingSavegame();
-
-    partial void ReadTicketCount(ref int count);
 
     partial void SelectTicketContainer(string prefix);
 
     partial void SetupTicketHandler(BusinessUIElement row);
-
-    partial void SelectManagerRows(string prefix);
-
-    partial void SetupManagerRows();
-
-    partial void SelectUpgradeRows(string prefix);
-
-    partial void SetupUpgradeRows();
-
-    partial void SelectInvestmentRows(string prefix);
-
-    partial void SetupInvestmentRows();
 
     partial void SetupSpecialUpgradeRows();
 

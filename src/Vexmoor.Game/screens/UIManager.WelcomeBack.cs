@@ -9,7 +9,7 @@ namespace Vexmoor.Game.screens;
 // The welcome-back screen: the time away and what the rows earned meanwhile, doubled by a video on request.
 public partial class UIManager
 {
-    partial void StartWelcomeBack() => StartRoutine(ShowStartUpScreen(), Segment.SlowUpdate);
+    private void StartWelcomeBack() => StartRoutine(ShowStartUpScreen(), Segment.SlowUpdate);
 
     /// <summary>Opens the welcome-back screen with the time away and the offline earnings the rows paid while they were set up.</summary>
     public IEnumerator<Wait> ShowStartUpScreen()
@@ -47,8 +47,9 @@ public partial class UIManager
 
     private bool _closingStartup;
 
+    /// <summary>Closes the welcome-back screen; with <paramref name="doubleIncome"/> its earnings are paid again.</summary>
     // Closed once per opening: a second close (a late video answer) neither pays again nor restarts the routine.
-    partial void OnCloseStartupScreen(bool doubleIncome)
+    public void CloseStartupScreen(bool doubleIncome)
     {
         if (startUpWindow is not { ActiveSelf: true } || _closingStartup) return;
         _closingStartup = true;

@@ -297,7 +297,7 @@ public sealed partial class TranslationSystem : Component
         ? "Hey there, why don't you join me on this awesome game? My referral key is: "
         : "Something went wrong.";
 
-    /// <summary>Part 1 the subject of the invite mail, any other part its body.</summary>
+    /// <summary>The invite mail: <paramref name="part"/> 1 gives its subject, any other value its body.</summary>
     public string GetInviteMail(int part)
     {
         if (!HasTables) return "Something went wrong";

@@ -68,21 +68,25 @@ public sealed class LineRebuildTests
         Assert.True(s.Rows[1].ownBusinessElement!.ActiveSelf);
     }
 
+    // A self-sizing grid stretched over a parent of the given width; without a cell size it keeps the layout's own.
+    private static TestHost GridHost(float parentWidth, System.Numerics.Vector2? cellSize = null) => new(scene =>
+    {
+        var parent = scene.CreateObject("Parent");
+        parent.Transform.Place(0, 0, parentWidth, 600);
+        var grid = scene.CreateObject("Grid", parent);
+        grid.Transform.Stretch();
+        var layout = grid.AddComponent<GridLayout>();
+        if (cellSize is { } size) layout.cellSize = size;
+        grid.AddComponent<GridAutoResizer>();
+    });
+
     [Theory]
     [InlineData(800f, 100f, 500f)]
     [InlineData(300.5f, 300f, 300f)]
     [InlineData(420f, 100f, 420f)]
     public void Grid_cells_follow_their_parent_up_to_500_units(float parentWidth, float cellWidth, float expected)
     {
-        using var host = new TestHost(scene =>
-        {
-            var parent = scene.CreateObject("Parent");
-            parent.Transform.Place(0, 0, parentWidth, 600);
-            var grid = scene.CreateObject("Grid", parent);
-            grid.Transform.Stretch();
-            grid.AddComponent<GridLayout>().cellSize = new System.Numerics.Vector2(cellWidth, 80);
-            grid.AddComponent<GridAutoResizer>();
-        });
+        using var host = GridHost(parentWidth, new System.Numerics.Vector2(cellWidth, 80));
         host.Step(3);
         Assert.Equal(expected, host.Get<GridLayout>("Grid").cellSize.X);
         Assert.Equal(80, host.Get<GridLayout>("Grid").cellSize.Y);
@@ -91,15 +95,7 @@ public sealed class LineRebuildTests
     [Fact]
     public void Grid_resizing_pauses_while_hidden_and_resumes_when_shown()
     {
-        using var host = new TestHost(scene =>
-        {
-            var parent = scene.CreateObject("Parent");
-            parent.Transform.Place(0, 0, 400, 600);
-            var grid = scene.CreateObject("Grid", parent);
-            grid.Transform.Stretch();
-            grid.AddComponent<GridLayout>();
-            grid.AddComponent<GridAutoResizer>();
-        });
+        using var host = GridHost(400);
         host.Step(3);
         var grid = host.Find("Grid");
         var resizer = grid.GetComponent<GridAutoResizer>()!;
