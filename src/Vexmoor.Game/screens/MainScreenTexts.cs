@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vexmoor.Game.economy;
 using Vexmoor.Game.texts;
 using Vexmoor.Platform.Engine;
@@ -8,13 +7,16 @@ namespace Vexmoor.Game.screens;
 
 /// <summary>
 /// The translator as the main screen uses it. Without a translator in the scene (bare test scenes)
-/// the screen keeps the English texts it was built with and composes the few it writes itself.
+/// the screen keeps the English texts it was built with, and the few texts it writes itself come
+/// from the English tables.
 /// </summary>
 public static class MainScreenTexts
 {
-    private static readonly string[] FactionNames = ["Quexels", "Hackers", "Bruskers", "Dealers"];
+    private static readonly Lazy<TranslationSystem> EnglishTables = new(() => new TranslationSystem());
 
     private static TranslationSystem? T => TranslationSystem.instance;
+
+    private static TranslationSystem TextsOrEnglish => T ?? EnglishTables.Value;
 
 
     public static void SelectTranslatorFaction(int faction, bool subfaction) => T?.SelectTranslatorFaction(faction, subfaction);
@@ -90,25 +92,15 @@ public static class MainScreenTexts
     public static string? GetCurrentBusinessNameById(int id, bool achievementMode, bool subfactionMode) =>
         T?.GetCurrentBusinessNameById(id, achievementMode, subfactionMode);
 
-    public static string GetFactionName(int index) =>
-        T?.GetFactionName(index) ?? (index >= 0 && index < FactionNames.Length ? FactionNames[index] : "");
+    public static string GetFactionName(int index) => TextsOrEnglish.GetFactionName(index);
 
-    public static string GetSpecialUpgradeText(string name, string element) =>
-        T?.GetSpecialUpgradeText(name, element) ?? (name, element) switch
-        {
-            ("switchButton", "standard") => "Per cycle",
-            ("switchButton", _) => "Per second",
-            _ => "",
-        };
+    public static string GetSpecialUpgradeText(string name, string element) => TextsOrEnglish.GetSpecialUpgradeText(name, element);
 
-    public static string GetAchievementElementName(string id) =>
-        T?.GetAchievementElementName(id) ?? (id == "MoneyMaximum" ? "You have reached the end of money. Start over with your freelancers!" : "");
+    public static string GetAchievementElementName(string id) => TextsOrEnglish.GetAchievementElementName(id);
 
-    public static string TranslateMileStoneTitle(int milestone) =>
-        T?.TranslateMileStoneTitle(milestone) ?? "Milestone " + milestone.ToString(CultureInfo.CurrentCulture);
+    public static string TranslateMileStoneTitle(int milestone) => TextsOrEnglish.TranslateMileStoneTitle(milestone);
 
-    public static string TranslateMilestoneDescription(int milestone) =>
-        T?.TranslateMilestoneDescription(milestone) ?? "Every business reached level " + milestone.ToString(CultureInfo.CurrentCulture);
+    public static string TranslateMilestoneDescription(int milestone) => TextsOrEnglish.TranslateMilestoneDescription(milestone);
 
     public static string GetShareString(string key) => T?.GetShareString(key) ?? "";
 }

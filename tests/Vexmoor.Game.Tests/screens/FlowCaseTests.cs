@@ -27,21 +27,21 @@ public sealed class FlowCaseTests
         Assert.Equal(language, host.Services.Preferences.GetInt("Language"));
 
         // 0.35 s of overlay, then the cards: the first 0.25 s after the overlay goes, the second 0.2 s later.
-        var toWindow = StepUntil(s, () => ui.factionSelectWindow!.ActiveSelf);
+        var toWindow = s.StepUntil(() => ui.factionSelectWindow!.ActiveSelf);
         Assert.InRange(toWindow, 0.35, 0.35 + SlowTick + Frame);
         Assert.False(ui.languageSelectWindow!.ActiveSelf);
         Assert.False(s.Plum.Quexel!.ActiveSelf);
-        var toFirst = StepUntil(s, () => s.Plum.Quexel.ActiveSelf);
+        var toFirst = s.StepUntil(() => s.Plum.Quexel.ActiveSelf);
         Assert.InRange(toFirst, 0.25, 0.25 + 2 * SlowTick + Frame);
         Assert.False(s.Plum.Brusker!.ActiveSelf);
-        var toSecond = StepUntil(s, () => s.Plum.Brusker.ActiveSelf);
+        var toSecond = s.StepUntil(() => s.Plum.Brusker.ActiveSelf);
         Assert.InRange(toSecond, 0.2, 0.2 + SlowTick + Frame);
         Assert.StartsWith(quexelText, host.Get<Platform.UI.Text>("quexelDescription").text);
         Assert.Equal(join, host.Get<Platform.UI.Text>(joinButton + "Text").text);
 
         s.Step(20);
         Assert.True(host.Click(joinButton));
-        StepUntil(s, () => s.Plum.BlackOverlay is { IsVisible: false } && ui.LineSet(faction, false).BusinessContainer!.ActiveSelf);
+        s.StepUntil(() => s.Plum.BlackOverlay is { IsVisible: false } && ui.LineSet(faction, false).BusinessContainer!.ActiveSelf);
         Assert.Equal(faction, host.Services.Preferences.GetInt("Faction"));
         // Logged in, the faction goes to the statistics at once; otherwise with a later save.
         Assert.Equal(loggedIn ? 1 : 0, host.Services.Preferences.GetInt("FactionSaved"));
@@ -233,7 +233,7 @@ public sealed class FlowCaseTests
         g.investorsFired = 12;
         g.numberOfResets = 3;
         s.Game.SetMoney(42.5);
-        OpenMenuItem(s, "careerButton");
+        s.OpenMenuItem("careerButton");
         Assert.True(s.Plum.PlayerInfoView!.IsVisible);
         var ui = s.Ui;
         Assert.Equal(MoneyText(42.5), ui.cash!.text);
@@ -257,7 +257,7 @@ public sealed class FlowCaseTests
     public void The_settings_store_the_language_for_the_next_launch_only()
     {
         using var s = new ScreenHost();
-        OpenMenuItem(s, "careerButton");
+        s.OpenMenuItem("careerButton");
         Assert.True(s.Host.Click("settingsButton"));
         var before = s.Host.Get<Platform.UI.Text>("managementButtonText").text;
         Assert.True(s.Host.Click("GermanButton"));

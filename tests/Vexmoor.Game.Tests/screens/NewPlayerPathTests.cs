@@ -13,35 +13,10 @@ public sealed class NewPlayerPathTests
 
     internal static string InvestorText(double value) => InvestorTools.GetFormatedInvestorText(value) + " " + InvestorTools.GetScaleName(value);
 
-    /// <summary>Steps frames until the condition holds; the game time it took.</summary>
-    internal static double StepUntil(ScreenHost s, Func<bool> condition, double maxSeconds = 3)
-    {
-        var start = s.Host.Engine.Clock.TimeAsDouble;
-        while (!condition())
-        {
-            Assert.True(s.Host.Engine.Clock.TimeAsDouble - start < maxSeconds, "timed out");
-            s.Step();
-        }
-
-        return s.Host.Engine.Clock.TimeAsDouble - start;
-    }
-
-    internal static void OpenMenuItem(ScreenHost s, string item)
-    {
-        if (s.Plum.ManagementOverlayView is not { IsVisible: true })
-        {
-            Assert.True(s.Host.Click("managementButton"));
-            s.Step(15);
-        }
-
-        Assert.True(s.Host.Click(item), item);
-        s.Step(15);
-    }
-
     /// <summary>Hires the manager of business <paramref name="n"/> (1 to 10) of the line on screen from its page.</summary>
     private static void HireManager(ScreenHost s, int n, string line = "Quexel")
     {
-        OpenMenuItem(s, "managersButton");
+        s.OpenMenuItem("managersButton");
         Assert.True(s.Host.Click(line + "ManagerOpener" + n));
         s.Step(2);
         Assert.True(s.Host.Click(line + "Manager" + n + ".Hire"));
@@ -65,10 +40,10 @@ public sealed class NewPlayerPathTests
         Assert.False(ui.factionSelectWindow!.ActiveSelf);
         Assert.True(host.Click("LanguageEnglish"));
         Assert.Equal(1, host.Services.Preferences.GetInt("Language"));
-        StepUntil(s, () => s.Plum.Brusker!.ActiveSelf);
+        s.StepUntil(() => s.Plum.Brusker!.ActiveSelf);
         Assert.False(ui.languageSelectWindow.ActiveSelf);
         Assert.True(host.Click("quexelJoinButton"));
-        StepUntil(s, () => s.Plum.BlackOverlay is { IsVisible: false } && ui.QuexelBusinessContainer!.ActiveSelf);
+        s.StepUntil(() => s.Plum.BlackOverlay is { IsVisible: false } && ui.QuexelBusinessContainer!.ActiveSelf);
         Assert.False(ui.factionSelectWindow.ActiveSelf);
         Assert.Equal(1, host.Services.Preferences.GetInt("Faction"));
         Assert.Equal(10, s.Rows.Count);
@@ -115,13 +90,13 @@ public sealed class NewPlayerPathTests
         host.Step(20);
         var beforeTaking = gm.GetCurrentMoney();
         Assert.True(host.Click("confirmButton"));
-        StepUntil(s, () => !ui.startUpWindow.ActiveSelf);
+        s.StepUntil(() => !ui.startUpWindow.ActiveSelf);
         s.Step(15);
         Assert.True(ui.readyForRating);
         Assert.InRange(gm.GetCurrentMoney() - beforeTaking, 0, expected / 100);
 
         // Nothing to claim yet: the claim error, and nothing changes.
-        OpenMenuItem(s, "investorsButton");
+        s.OpenMenuItem("investorsButton");
         Assert.True(s.Plum.InvestorsView!.IsVisible);
         Assert.Equal(InvestorText(0), ui.amountOfInvestors!.text);
         Assert.True(host.Click("resetButton"));
@@ -159,7 +134,7 @@ public sealed class NewPlayerPathTests
         s.Step(15);
         Assert.True(host.Click("PerSecondSwitch"));
         Assert.True(gm.GetPerSecondMode());
-        OpenMenuItem(s, "investorsButton");
+        s.OpenMenuItem("investorsButton");
         Assert.True(host.Click("resetButton"));
         s.Step(10);
         Assert.True(host.Click("claimWarningConfirmButton"));
@@ -189,7 +164,7 @@ public sealed class NewPlayerPathTests
         Assert.Equal(InvestorText(claimable), ui.amountOfInvestorsAvailable!.text);
         s.Step(20);
         Assert.True(host.Click("confirmButton"));
-        StepUntil(s, () => !ui.startUpWindow!.ActiveSelf);
+        s.StepUntil(() => !ui.startUpWindow!.ActiveSelf);
         s.Step(15);
 
         // Unlock the second line for 1e12.
@@ -197,7 +172,7 @@ public sealed class NewPlayerPathTests
         Assert.True(s.Tap(s.Rows[0].name + ".BuyButton"));
         gm.SetMoney(999_999_999_999);
         gm.AddMoney(0);
-        OpenMenuItem(s, "specializationButton");
+        s.OpenMenuItem("specializationButton");
         Assert.True(s.Plum.SpecializationView!.IsVisible);
         Assert.False(ui.unlockSubFaction!.interactable);
         gm.AddMoney(1);
@@ -247,7 +222,7 @@ public sealed class NewPlayerPathTests
 
         // An hour on the second line, then back: the main line's money, businesses and clock.
         host.AdvanceWallClock(TimeSpan.FromHours(1));
-        OpenMenuItem(s, "specializationButton");
+        s.OpenMenuItem("specializationButton");
         var subRow = s.Rows[0];
         var subMoney = gm.GetCurrentMoney();
         var (subAt, subCycle, subRevenue) = (subRow.currentTime, subRow.info.state.calculatedRevenueProgressBarTime, subRow.info.state.calculatedRevenue);
@@ -263,11 +238,11 @@ public sealed class NewPlayerPathTests
         Assert.Equal(MoneyText(0) + "!", ui.earnedWhileOffline!.text);
         s.Step(20);
         Assert.True(host.Click("confirmButton"));
-        StepUntil(s, () => !ui.startUpWindow.ActiveSelf);
+        s.StepUntil(() => !ui.startUpWindow.ActiveSelf);
 
         // Half an hour on the main line, then into the second line again: its money and its own clock.
         host.AdvanceWallClock(TimeSpan.FromMinutes(30));
-        OpenMenuItem(s, "specializationButton");
+        s.OpenMenuItem("specializationButton");
         Assert.True(host.Click("switchMode"));
         s.Step(2);
         Assert.True(gm.GetSubfactionMode());

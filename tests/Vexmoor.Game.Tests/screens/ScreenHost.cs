@@ -60,6 +60,32 @@ internal sealed class ScreenHost : IDisposable
         return false;
     }
 
+    /// <summary>Steps frames until the condition holds; the game time it took.</summary>
+    public double StepUntil(Func<bool> condition, double maxSeconds = 3)
+    {
+        var start = Host.Engine.Clock.TimeAsDouble;
+        while (!condition())
+        {
+            Assert.True(Host.Engine.Clock.TimeAsDouble - start < maxSeconds, "timed out");
+            Step();
+        }
+
+        return Host.Engine.Clock.TimeAsDouble - start;
+    }
+
+    /// <summary>Opens the management menu if it is not open, then presses one of its items.</summary>
+    public void OpenMenuItem(string item)
+    {
+        if (Plum.ManagementOverlayView is not { IsVisible: true })
+        {
+            Assert.True(Host.Click("managementButton"));
+            Step(15);
+        }
+
+        Assert.True(Host.Click(item), item);
+        Step(15);
+    }
+
     /// <summary>Sets the money of the line on screen and lets the rows reprice.</summary>
     public void SetMoney(double money)
     {
