@@ -78,8 +78,7 @@ public sealed class BusinessInfo
         if (gold > 0) m *= gold;
         var revenueBoost = gm?.GetRevenueBoostValue() ?? 0;
         if (revenueBoost > 0) m *= revenueBoost;
-        var tickets = gm?.GetMultiList();
-        if (tickets is not null && businessId >= 0 && businessId < tickets.Count && tickets[businessId]) m *= 7;
+        if (IsTicketBoosted()) m *= 7;
         if (m > 0) r *= m;
 
         r *= s.skillRevenueMultiplicator;
@@ -87,7 +86,7 @@ public sealed class BusinessInfo
         if (double.IsInfinity(r) || double.IsNaN(r)) r = 1e308;
 
         s.calculatedRevenue = NumberTexts.RoundTripTwoDecimals(r);
-        s.calculatedRevenueString = MoneyTools.GetFormatedMoneyText(r, true) + " " + MoneyTools.GetScaleName(r);
+        s.calculatedRevenueString = MoneyTools.GetFormatedMoneyTextWithScale(r);
         UpdateRevenuePerSecond();
     }
 
@@ -97,8 +96,7 @@ public sealed class BusinessInfo
         var s = state;
         // The reciprocal is taken in single precision, as the per-second figures always were.
         s.revenuePerSecond = s.calculatedRevenue * (1f / s.calculatedRevenueProgressBarTime);
-        s.calculatedRevenuePerSecondString = MoneyTools.GetFormatedMoneyText(s.revenuePerSecond, true) + " " +
-                                             MoneyTools.GetScaleName(s.revenuePerSecond) + " /s";
+        s.calculatedRevenuePerSecondString = MoneyTools.GetFormatedMoneyTextWithScale(s.revenuePerSecond) + " /s";
     }
 
     /// <summary>Effective cycle time in single precision, never below <see cref="MinimumCycleTime"/>.</summary>
@@ -189,6 +187,13 @@ public sealed class BusinessInfo
         var power = c;
         for (var i = 0; i < level - 2; i++) power *= c;
         return state.startingInvestCost * power;
+    }
+
+    /// <summary>A ticket was spent on this business in the line on screen: it earns x7.</summary>
+    public bool IsTicketBoosted()
+    {
+        var tickets = GameManager.instance?.GetMultiList();
+        return tickets is not null && businessId >= 0 && businessId < tickets.Count && tickets[businessId];
     }
 
     public double GetCurrentRevenue() => state.calculatedRevenue;

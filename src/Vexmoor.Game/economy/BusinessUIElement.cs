@@ -14,7 +14,7 @@ namespace Vexmoor.Game.economy;
 /// </summary>
 public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
 {
-    public const int MaxLevel = 9999;
+    public const int MaxLevel = GameManager.MaximumLevel;
 
     // An infinite single-level price is shown and checked as this.
     private const double InfiniteLevelPrice = 1e306;
@@ -130,7 +130,7 @@ public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
             ownBusinessButton?.onClick.AddListener(OwnThisBusiness);
         }
 
-        if (IsTicketBoosted()) ActivateTicketMode();
+        if (info.IsTicketBoosted()) ActivateTicketMode();
         if (State.hasManager) managerContainer?.SetActive(false);
         currentUnlockUIElement?.SetupUI(info, State.currentUnlock);
     }
@@ -140,12 +140,6 @@ public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
         workButton?.onClick.AddListener(TryRunBusiness);
         workButton2?.onClick.AddListener(TryRunBusiness);
         investButton?.onClick.AddListener(Invest);
-    }
-
-    private bool IsTicketBoosted()
-    {
-        var flags = Game.GetMultiList();
-        return flags is not null && info.businessId >= 0 && info.businessId < flags.Count && flags[info.businessId];
     }
 
     /// <summary>Buys the business (level 1 at its price to own), then more levels as the buy mode says.</summary>
@@ -319,30 +313,7 @@ public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
     }
 
     /// <summary>Price of the next single level from the record's level-price base.</summary>
-    public void CalculateNewInvestCost()
-    {
-        var level = State.currentLevel;
-        var c = (double)info.coefficient;
-        var start = State.startingInvestCost;
-        double price;
-        if (level == 1)
-        {
-            price = start;
-        }
-        else if (level == 0)
-        {
-            price = start * c;
-        }
-        else
-        {
-            // c^(level-1) by repeated multiplication, as the price tables were tuned with.
-            var power = c;
-            for (var i = 0; i < level - 2; i++) power *= c;
-            price = start * power;
-        }
-
-        info.UpdateInvestCost(price);
-    }
+    public void CalculateNewInvestCost() => info.UpdateInvestCost(info.LevelPrice());
 
     public void IncreaseLevelBy(int amount)
     {
@@ -478,7 +449,7 @@ public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
     {
         if (ownBusinessFor is null) return;
         var cost = State.calculatedCostToOwn;
-        ownBusinessFor.text = WithoutFirstCharacter(MoneyTools.GetFormatedMoneyText(cost, true) + " " + MoneyTools.GetScaleName(cost));
+        ownBusinessFor.text = WithoutFirstCharacter(MoneyTools.GetFormatedMoneyTextWithScale(cost));
     }
 
     public void UpdateRevenueText()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vexmoor.Game.economy.CoinwrightTools;
 using Vexmoor.Platform.Storage;
 
 namespace Vexmoor.Game.economy;
@@ -115,11 +116,12 @@ internal sealed class CloudSaveCopy
         return d.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= 0;
     }
 
-    // Stored whole; an older copy may carry them in the general form ("3" or "3.0E0" alike).
+    // Stored whole; an older copy may carry them in the general form ("3" or "3.0E0" alike). Number texts
+    // are read invariant first, then in the device's culture, which older copies were written with.
     private static bool WholeNumber(IReadOnlyDictionary<string, string> d, string key, out int value)
     {
         value = 0;
-        if (!d.TryGetValue(key, out var text) || !TryParseNumber(text, out var number)) return false;
+        if (!d.TryGetValue(key, out var text) || !NumberTexts.TryParse(text, out var number)) return false;
         if (number < 0 || number > int.MaxValue || Math.Floor(number) != number) return false;
         value = (int)number;
         return true;
@@ -128,13 +130,8 @@ internal sealed class CloudSaveCopy
     private static bool Amount(IReadOnlyDictionary<string, string> d, string key, out double value)
     {
         value = 0;
-        return d.TryGetValue(key, out var text) && TryParseNumber(text, out value) && double.IsFinite(value) && value >= 0;
+        return d.TryGetValue(key, out var text) && NumberTexts.TryParse(text, out value) && double.IsFinite(value) && value >= 0;
     }
-
-    // Invariant first, then the device's culture, which older copies were written with.
-    private static bool TryParseNumber(string text, out double value) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
-        || double.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out value);
 
     private static bool FlagList(IReadOnlyDictionary<string, string> d, string key, bool[] into)
     {

@@ -24,8 +24,6 @@ public sealed class EventManager : Component
     public delegate void LoginOnStartup();
     public delegate void AvailableMoneyForSpecialsChanged();
 
-    // Double income below this many seconds may still be topped up by a video.
-    private const int MaxBuffTimeForAds = 72000;
     private const double UpdateEventsInterval = 0.5;
     private const double DotsInterval = 5;
 
@@ -138,7 +136,7 @@ public sealed class EventManager : Component
             if (ui?.investmentsWindow is { ActiveInHierarchy: true } || specialsActive) onAvailableInvestorsChanged?.Invoke();
             if (ui is not null && GameManager.instance is { } gm)
             {
-                var adsAllowed = gm.GetCurrentBuffTime() < MaxBuffTimeForAds;
+                var adsAllowed = gm.GetCurrentBuffTime() < GameManager.MaxBuffTimeForAd;
                 if (ui.watchBoosterAdA is { } a) a.interactable = adsAllowed;
                 if (ui.watchBoosterAdB is { } b) b.interactable = adsAllowed;
                 if (ui.startWatchingAdButton is { } s) s.interactable = true;

@@ -29,6 +29,9 @@ public sealed partial class GameManager
 
     // ---- double income ---------------------------------------------------------------------------
 
+    /// <summary>Seconds of double income left on the line on screen.</summary>
+    public int GetCurrentBuffTime() => LineBuffTime;
+
     public void SetCurrentBuffTime(int bufftime) => LineBuffTime = bufftime;
 
     public void AddBuffTime(int timeInSeconds) => LineBuffTime += timeInSeconds;
@@ -51,34 +54,32 @@ public sealed partial class GameManager
     /// <summary>The countdown of the line given; its first second is taken at once.</summary>
     private IEnumerator<Wait> RunBuffTime(bool sub)
     {
-        SetBuffActive(sub, true);
+        BuffActiveOf(sub) = true;
         RefreshRevenues();
         while (true)
         {
-            var left = sub ? gameGlobals.currentBuffTimeSub : gameGlobals.currentBuffTimeMain;
+            var left = BuffTimeOf(sub);
             if (left <= 0)
             {
-                SetBuffActive(sub, false);
+                BuffActiveOf(sub) = false;
                 ui?.UpdateBuffTimeText();
                 RefreshRevenues();
                 yield break;
             }
 
-            if (sub) gameGlobals.currentBuffTimeSub = left - 1;
-            else gameGlobals.currentBuffTimeMain = left - 1;
+            BuffTimeOf(sub) = left - 1;
             ui?.UpdateBuffTimeText();
             yield return Wait.Seconds(1);
         }
     }
 
-    private void SetBuffActive(bool sub, bool active)
-    {
-        if (sub) gameGlobals.buffTimeActiveSub = active;
-        else gameGlobals.buffTimeActiveMain = active;
-    }
+    // A running countdown keeps to the line it was started on, whichever line is on screen.
+    private ref int BuffTimeOf(bool sub) => ref OfLine(sub, ref gameGlobals.currentBuffTimeMain, ref gameGlobals.currentBuffTimeSub);
 
-    // The line's countdown did not tick while away: take the time away off it.
-    partial void OnUpdateBuffTime()
+    private ref bool BuffActiveOf(bool sub) => ref OfLine(sub, ref gameGlobals.buffTimeActiveMain, ref gameGlobals.buffTimeActiveSub);
+
+    /// <summary>The line's countdown did not tick while away: takes the time away off it.</summary>
+    public void UpdateBuffTime()
     {
         var d = LineBuffTime - WholeSecondsAway;
         LineBuffTime = d <= 0 ? 0 : d - 1;
@@ -124,40 +125,26 @@ public sealed partial class GameManager
         FinishSubFactionUnlock();
     }
 
-    partial void OnUpdateUnlockTime()
-    {
-        if (gameGlobals.subFactionUnlocked == 1)
-        {
-            var d = gameGlobals.timeToUnlockSubFaction - WholeSecondsAway;
-            if (d <= 0)
-            {
-                gameGlobals.timeToUnlockSubFaction = 0;
-                FinishSubFactionUnlock();
-            }
-            else
-            {
-                gameGlobals.timeToUnlockSubFaction = d;
-            }
-        }
-
-        ui?.UpdateUnlockTimeText();
-    }
+    /// <summary>Takes the time away off the unlock countdown; opens the second line when it ran out meanwhile.</summary>
+    public void UpdateUnlockTime() => TakeOffUnlockTime(WholeSecondsAway, openAtZero: true);
 
     /// <summary>An unlock video or money boost: 7,200 s off the countdown; below zero the line opens at once.</summary>
-    public void ReduceUnlockTime()
+    public void ReduceUnlockTime() => TakeOffUnlockTime(UnlockReductionPerBoost, openAtZero: false);
+
+    // A boost that lands on 0 leaves the opening to the running countdown's next step; time away opens it.
+    private void TakeOffUnlockTime(int seconds, bool openAtZero)
     {
         if (gameGlobals.subFactionUnlocked == 1)
         {
-            var a = gameGlobals.timeToUnlockSubFaction - UnlockReductionPerBoost;
-            if (a < 0)
+            var left = gameGlobals.timeToUnlockSubFaction - seconds;
+            if (left < 0 || (openAtZero && left == 0))
             {
                 gameGlobals.timeToUnlockSubFaction = 0;
                 FinishSubFactionUnlock();
             }
             else
             {
-                // At 0 the running countdown opens the line at its next step.
-                gameGlobals.timeToUnlockSubFaction = a;
+                gameGlobals.timeToUnlockSubFaction = left;
             }
         }
 
@@ -202,12 +189,14 @@ public sealed partial class GameManager
         return b.Append(hours.ToString("00", culture)).Append("h ").Append(minutes.ToString("00", culture)).Append('m').ToString();
     }
 
-    partial void OnRunActiveTimers()
+    /// <summary>Starts the countdowns that are due: the line's double income and the second line's unlock.</summary>
+    public void RunActiveTimers()
     {
         if (GetBuffTimeStatus()) StartBuffTimer();
         if (gameGlobals.subFactionUnlocked == 1) StartUnlockTimer();
     }
 
+    /// <summary>Takes the time away off both countdowns.</summary>
     public void UpdateRunningTimers()
     {
         UpdateBuffTime();

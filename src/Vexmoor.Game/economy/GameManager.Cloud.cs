@@ -43,20 +43,20 @@ public sealed partial class GameManager
             w.WriteString("IterationsGlobal", g.lifetimeGlobalIterations.ToString(inv));
             w.WriteString("IterationsMain", g.lifetimeMainIterations.ToString(inv));
             w.WriteString("IterationsSub", g.lifetimeSubIterations.ToString(inv));
-            w.WriteString("TotalMain", Scientific(g.lifetimeMoneyEarnedMain));
-            w.WriteString("TotalSub", Scientific(g.lifetimeMoneyEarnedSub));
-            w.WriteString("Total", Scientific(g.lifetimeMoneyEarned));
-            w.WriteString("InvestorsMain", Scientific(g.numberOfInvestorsMain));
-            w.WriteString("InvestorsSub", Scientific(g.numberOfInvestorsSub));
-            w.WriteString("InvestorsFired", Scientific(g.investorsFired));
+            w.WriteString("TotalMain", NumberTexts.Scientific(g.lifetimeMoneyEarnedMain));
+            w.WriteString("TotalSub", NumberTexts.Scientific(g.lifetimeMoneyEarnedSub));
+            w.WriteString("Total", NumberTexts.Scientific(g.lifetimeMoneyEarned));
+            w.WriteString("InvestorsMain", NumberTexts.Scientific(g.numberOfInvestorsMain));
+            w.WriteString("InvestorsSub", NumberTexts.Scientific(g.numberOfInvestorsSub));
+            w.WriteString("InvestorsFired", NumberTexts.Scientific(g.investorsFired));
             w.WriteString("Resets", g.numberOfResets.ToString(inv));
             w.WriteString("Faction", Preferences.GetInt("Faction").ToString(inv));
             w.WriteString("SubfactionUnlock", g.subFactionUnlocked.ToString(inv));
             w.WriteString("BusinessVouchers", Flags(g.businessMultiListMain, 10) + "," + Flags(g.businessMultiListSub, 10));
-            w.WriteString("GoldSpeedMain", General(g.goldSpeedMain));
-            w.WriteString("GoldSpeedSub", General(g.goldSpeedSub));
-            w.WriteString("GoldMultiplierMain", General(g.goldMultiplierMain));
-            w.WriteString("GoldMultiplierSub", General(g.goldMultiplierSub));
+            w.WriteString("GoldSpeedMain", NumberTexts.G15(g.goldSpeedMain, inv));
+            w.WriteString("GoldSpeedSub", NumberTexts.G15(g.goldSpeedSub, inv));
+            w.WriteString("GoldMultiplierMain", NumberTexts.G15(g.goldMultiplierMain, inv));
+            w.WriteString("GoldMultiplierSub", NumberTexts.G15(g.goldMultiplierSub, inv));
             w.WriteString("UnlockedMoneyAchievements", g.unlockedMoneyAchievements.ToString(inv));
             w.WriteString("UpgradeAchievements", g.upgradeAchievementLevel.ToString(inv));
             w.WriteString("InvestorAchievements", g.investorAchievementLevel.ToString(inv));
@@ -75,11 +75,6 @@ public sealed partial class GameManager
 
         return Encoding.UTF8.GetString(stream.ToArray());
     }
-
-    private static string Scientific(double value) => value.ToString("0.0e+000", CultureInfo.InvariantCulture);
-
-    // The general form with the 15 significant digits the money file uses.
-    private static string General(double value) => value.ToString("G15", CultureInfo.InvariantCulture);
 
     private static string Flags(List<bool> list, int count)
     {
@@ -139,9 +134,9 @@ public sealed partial class GameManager
     public void ActivateSaveGame()
     {
         var data = Scene.Services.DataFolder;
-        data.DeleteRecursive("MainFaction");
-        data.DeleteRecursive("SubFaction");
-        foreach (var file in new[] { "time.dat", "subTime.dat", "money.dat", "subMoney.dat" })
+        data.DeleteRecursive(States.MainFolder);
+        data.DeleteRecursive(States.SubFolder);
+        foreach (var file in SaveFiles.LineFiles)
         {
             var path = data.PathOf(file);
             if (File.Exists(path)) File.Delete(path);

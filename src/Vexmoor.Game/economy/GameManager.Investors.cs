@@ -1,6 +1,7 @@
 using Vexmoor.Game.economy.CoinwrightTools;
 using Vexmoor.Game.screens;
 using Vexmoor.Game.services;
+using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Services;
 
 namespace Vexmoor.Game.economy;
@@ -24,29 +25,22 @@ public sealed partial class GameManager
     {
         var g = gameGlobals;
         g.tutorialFinished = true;
-        CountRatingEventAfterClaim();
+        CountRatingEvent(GameContext.Services);
         if (g.subfactionMode) FacebookStarter.Instance?.LogSubfactionResetDoneEvent();
         else FacebookStarter.Instance?.LogNormalResetDoneEvent();
 
         LineInvestors += CalculateAmountOfInvestors();
-        LineSessionMoney = 0;
-        SetRevenueBoostValue(1);
-        ResetInvestorBoostValue();
-        g.ResetSpecialUpgrades();
-
-        money = 1;
         g.numberOfResets++;
         ResetCurrentUpgradeAmount();
-        RefreshMoneyText();
-
-        Save();
-        DeleteLineFolder();
-        ui?.ResetAfterClaim();
+        ResetLine();
         AchievementSystem.instance?.CheckForInvestorAchievementDelegate(GetTotalInvestors());
     }
 
     /// <summary>The same reset without a claim, for the money cap when no investors are claimable.</summary>
-    public void MaximumReachedReset()
+    public void MaximumReachedReset() => ResetLine();
+
+    // The line on screen starts over: its session, boosts and special upgrades, money and saved rows.
+    private void ResetLine()
     {
         LineSessionMoney = 0;
         SetRevenueBoostValue(1);
@@ -152,12 +146,12 @@ public sealed partial class GameManager
         folder.DeleteRecursive(gameGlobals.subfactionMode ? States.SubFolder : States.MainFolder);
     }
 
-    /// <summary>The rating prompt counts the claim, and asks when "V2Player" is 2.</summary>
-    private static void CountRatingEventAfterClaim()
+    /// <summary>The rating prompt counts an event (a claim, a hire that counts), and asks when "V2Player" is 2.</summary>
+    internal static void CountRatingEvent(PlatformServices? services)
     {
-        var rating = GameContext.Services?.TryGet<IRatingPrompt>();
+        var rating = services?.TryGet<IRatingPrompt>();
         if (rating is null) return;
         rating.IncrementCustomCounter();
-        if (GameContext.Preferences?.GetInt("V2Player") == 2) rating.Show();
+        if (services!.Preferences.GetInt("V2Player") == 2) rating.Show();
     }
 }

@@ -51,8 +51,7 @@ public sealed partial class GameManager
         faction = Preferences.GetInt("Faction");
         ui?.InitBuyMode();
         RefreshMoneyText();
-        UpdateBuffTime();
-        UpdateUnlockTime();
+        UpdateRunningTimers();
         RunActiveTimers();
     }
 
@@ -78,8 +77,7 @@ public sealed partial class GameManager
         timeSpentOffline = TimeTools.TimeSpentOffline();
         AddTimeAwayToCounters(timeSpentOffline);
         RefreshMoneyText();
-        UpdateBuffTime();
-        UpdateUnlockTime();
+        UpdateRunningTimers();
     }
 
     // Whole seconds away, cut toward zero; a clock set back adds nothing, and the counters saturate.
@@ -133,8 +131,7 @@ public sealed partial class GameManager
     public void ReloadUIElements()
     {
         RefreshMoneyText();
-        UpdateBuffTime();
-        UpdateUnlockTime();
+        UpdateRunningTimers();
         RunActiveTimers();
         AddMoney(0);
     }

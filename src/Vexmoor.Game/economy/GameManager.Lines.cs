@@ -1,11 +1,14 @@
 namespace Vexmoor.Game.economy;
 
 // Per-line accessors: each picks the Main or Sub field of the record by the line on screen at the
-// moment it is called, through the one helper below.
+// moment it is called, through the helper below.
 public sealed partial class GameManager
 {
     /// <summary>The field of the line on screen: <paramref name="sub"/> in the second line, else <paramref name="main"/>.</summary>
-    private ref T PerLine<T>(ref T main, ref T sub) => ref gameGlobals.subfactionMode ? ref sub : ref main;
+    private ref T PerLine<T>(ref T main, ref T sub) => ref OfLine(gameGlobals.subfactionMode, ref main, ref sub);
+
+    /// <summary>The field of the line given, for work that keeps to one line while the other is on screen.</summary>
+    private static ref T OfLine<T>(bool subLine, ref T main, ref T sub) => ref subLine ? ref sub : ref main;
 
     private ref double LineInvestors => ref PerLine(ref gameGlobals.numberOfInvestorsMain, ref gameGlobals.numberOfInvestorsSub);
     private ref double LineProfitPerInvestor => ref PerLine(ref gameGlobals.profitPerInvestorMain, ref gameGlobals.profitPerInvestorSub);

@@ -7,8 +7,8 @@ namespace Vexmoor.Game.economy;
 
 /// <summary>
 /// The hub of the game: owns the progress record, the money of the line on screen and the timers.
-/// Split over partial files by concern: money, investors and prestige, the per-line accessors, and
-/// the start-up, saving and line switch.
+/// Split over partial files by concern: money, investors and prestige, timed boosts and videos, premium
+/// effects, the cloud copy, the per-line accessors, and the start-up, saving and line switch.
 /// </summary>
 public sealed partial class GameManager : Component
 {

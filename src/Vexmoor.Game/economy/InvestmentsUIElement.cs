@@ -35,7 +35,7 @@ public sealed class InvestmentsUIElement : Component, IDisplayNameRow
             effect.text = translator?.BuildInvestmentDescription(info.investmentType, info.revenueMultiplier, info.appliesToBusiness?.businessId ?? 0) ?? "";
         if (costText is not null)
         {
-            var number = BasicNumberTools.GetFormatedBasicNumberText(info.costValue) + " " + BasicNumberTools.GetNumberScaleName(info.costValue);
+            var number = BasicNumberTools.GetFormatedBasicNumberTextWithScale(info.costValue);
             switch (Scene.Services.Preferences.GetInt("Language"))
             {
                 case 1: costText.text = number + " Freelancers"; break;

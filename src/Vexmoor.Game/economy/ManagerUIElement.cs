@@ -2,7 +2,6 @@ using Vexmoor.Game.economy.CoinwrightTools;
 using Vexmoor.Game.screens;
 using Vexmoor.Game.texts;
 using Vexmoor.Platform.Engine;
-using Vexmoor.Platform.Services;
 using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Game.economy;
@@ -47,7 +46,7 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
     internal static string PriceText(string price)
     {
         if (!NumberTexts.TryParse(price, out var value) || double.IsNaN(value)) return "$ " + price;
-        return "$ " + BasicNumberTools.GetFormatedBasicNumberText(value) + " " + BasicNumberTools.GetNumberScaleName(value);
+        return "$ " + BasicNumberTools.GetFormatedBasicNumberTextWithScale(value);
     }
 
     /// <summary>The hire button follows the money; an affordable manager lights the managers dot.</summary>
@@ -83,7 +82,7 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
         ApplyBonus(info);
         managerContainer?.SetActive(false);
 
-        if (info.name == RatingBusiness) CountRatingEvent();
+        if (info.name == RatingBusiness) GameManager.CountRatingEvent(Scene.Services);
         var ui = gm.ui;
         ui?.TryToRunBusiness(info.name);
         ui?.CloseSubManagerWindows();
@@ -113,14 +112,6 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
                 ui?.UpdateBusinessCost(0);
                 break;
         }
-    }
-
-    private void CountRatingEvent()
-    {
-        var rating = Scene.Services.TryGet<IRatingPrompt>();
-        if (rating is null) return;
-        rating.IncrementCustomCounter();
-        if (Scene.Services.Preferences.GetInt("V2Player") == 2) rating.Show();
     }
 
     /// <summary>Drops the hire binding and the subscriptions before a rebuild.</summary>

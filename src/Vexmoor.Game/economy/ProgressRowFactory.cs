@@ -30,36 +30,32 @@ internal static class ProgressRowFactory
 
     public static UpgradesUIElement CreateUpgrade(SceneObject parent, string name, Upgrade upgrade)
     {
-        var scene = parent.Scene;
-        var rowObject = scene.CreateObject(name, parent);
-        var row = rowObject.AddComponent<UpgradesUIElement>();
+        var (row, w) = CreatePurchaseRow<UpgradesUIElement>(parent, name);
         row.info = upgrade;
-        T Widget<T>(string part) where T : Component, new() => scene.CreateObject(name + "." + part, rowObject).AddComponent<T>();
-        row.icon = Widget<Image>("Icon");
-        row.displayName = Widget<Text>("Name");
-        row.effect = Widget<Text>("Effect");
-        row.costText = Widget<Text>("Cost");
-        row.buyButton = Widget<Button>("BuyButton");
-        scene.CreateObject(name + ".BuyText", row.buyButton.gameObject).AddComponent<Text>();
-        // Hidden until a build sets it up.
-        rowObject.SetActive(false);
+        (row.icon, row.displayName, row.effect, row.costText, row.buyButton) = w;
         return row;
     }
 
     public static InvestmentsUIElement CreateInvestment(SceneObject parent, string name, Investment investment)
     {
+        var (row, w) = CreatePurchaseRow<InvestmentsUIElement>(parent, name);
+        row.info = investment;
+        (row.icon, row.displayName, row.effect, row.costText, row.buyButton) = w;
+        return row;
+    }
+
+    private readonly record struct PurchaseWidgets(Image Icon, Text Name, Text Effect, Text Cost, Button Buy);
+
+    // Cash-upgrade and investment rows have the same widgets; both stay hidden until a build sets them up.
+    private static (TRow Row, PurchaseWidgets Widgets) CreatePurchaseRow<TRow>(SceneObject parent, string name) where TRow : Component, new()
+    {
         var scene = parent.Scene;
         var rowObject = scene.CreateObject(name, parent);
-        var row = rowObject.AddComponent<InvestmentsUIElement>();
-        row.info = investment;
+        var row = rowObject.AddComponent<TRow>();
         T Widget<T>(string part) where T : Component, new() => scene.CreateObject(name + "." + part, rowObject).AddComponent<T>();
-        row.icon = Widget<Image>("Icon");
-        row.displayName = Widget<Text>("Name");
-        row.effect = Widget<Text>("Effect");
-        row.costText = Widget<Text>("Cost");
-        row.buyButton = Widget<Button>("BuyButton");
-        scene.CreateObject(name + ".BuyText", row.buyButton.gameObject).AddComponent<Text>();
+        var widgets = new PurchaseWidgets(Widget<Image>("Icon"), Widget<Text>("Name"), Widget<Text>("Effect"), Widget<Text>("Cost"), Widget<Button>("BuyButton"));
+        scene.CreateObject(name + ".BuyText", widgets.Buy.gameObject).AddComponent<Text>();
         rowObject.SetActive(false);
-        return row;
+        return (row, widgets);
     }
 }

@@ -79,7 +79,7 @@ public sealed class SpecializationUnlockBooster : Component
         if (PriceLeft)
         {
             var price = priceList[currentPriceOnList];
-            if (currentCostText is not null) currentCostText.text = MoneyTools.GetFormatedMoneyText(price, true) + " " + MoneyTools.GetScaleName(price);
+            if (currentCostText is not null) currentCostText.text = MoneyTools.GetFormatedMoneyTextWithScale(price);
             return;
         }
 

@@ -27,7 +27,7 @@ public sealed class UpgradesUIElement : Component, IDisplayNameRow
         if (effect is not null)
             effect.text = TranslationSystem.instance?.BuildUpgradeDescription(info.upgradeType, info.revenueMultiplier, business?.businessId ?? 0) ?? "";
         if (costText is not null)
-            costText.text = "$ " + BasicNumberTools.GetFormatedBasicNumberText(info.costValue) + " " + BasicNumberTools.GetNumberScaleName(info.costValue);
+            costText.text = "$ " + BasicNumberTools.GetFormatedBasicNumberTextWithScale(info.costValue);
         var label = buyButton?.gameObject.GetComponentInChildren<Text>();
         if (label is not null) label.text = TranslationSystem.instance?.GetButtonString(0) ?? "";
         if (buyButton is not null)

@@ -66,14 +66,14 @@ public static class Synth
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(seconds, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(seconds, 600);
-        var spec = StyleOf(style);
+        var recipe = StyleOf(style);
         // Whole four-bar phrases, as many as come nearest the length, so the tempo moves only a little.
-        var phraseSeconds = 4 * BarSteps * 60.0 / (spec.Bpm * 4);
+        var phraseSeconds = 4 * BarSteps * 60.0 / (recipe.Bpm * 4);
         var phrases = Math.Max(1, (int)Math.Round(seconds / phraseSeconds));
-        return Compose(spec, phrases * 4).Render(style.ToString(), seconds, SampleRate, spec.Seed);
+        return Compose(recipe, phrases * 4).Render(style.ToString(), seconds, SampleRate, recipe.Seed);
     }
 
-    private static Sequence Compose(StyleSpec s, int bars)
+    private static Sequence Compose(StyleRecipe s, int bars)
     {
         var seq = new Sequence(s.Bpm, bars * BarSteps);
         var melody = Melody(s, new Rng(s.Seed));
@@ -111,7 +111,7 @@ public static class Synth
         return seq;
     }
 
-    private static void AddChords(Sequence seq, StyleSpec s, int chord, int at)
+    private static void AddChords(Sequence seq, StyleRecipe s, int chord, int at)
     {
         var voiced = Voice(s, chord);
         switch (s.Chords)
@@ -135,7 +135,7 @@ public static class Synth
         }
     }
 
-    private static void AddBass(Sequence seq, StyleSpec s, int chord, int at)
+    private static void AddBass(Sequence seq, StyleRecipe s, int chord, int at)
     {
         var root = s.Key + s.BassOffset + s.Scale[chord % 7];
         var third = Above(root, Degree(s, chord + 2));
@@ -159,7 +159,7 @@ public static class Synth
 
     // Melody in scale degrees above the lead's tonic: chord tones on the beats, steps in between,
     // the first phrase repeated with a new ending so it sounds written rather than random.
-    private static List<(int Step, int Length, int Degree, float Velocity)>[] Melody(StyleSpec s, Rng rng)
+    private static List<(int Step, int Length, int Degree, float Velocity)>[] Melody(StyleRecipe s, Rng rng)
     {
         var bars = new List<(int Step, int Length, int Degree, float Velocity)>[Bars];
         var previous = 4;
@@ -254,7 +254,7 @@ public static class Synth
     }
 
     // The chord's three notes folded into the octave above the key, so chord changes move little.
-    private static int[] Voice(StyleSpec s, int chord)
+    private static int[] Voice(StyleRecipe s, int chord)
     {
         var notes = new int[3];
         for (var i = 0; i < 3; i++)
@@ -269,7 +269,7 @@ public static class Synth
         return notes;
     }
 
-    private static int Degree(StyleSpec s, int degree) => Degree(s.Key, s.Scale, degree);
+    private static int Degree(StyleRecipe s, int degree) => Degree(s.Key, s.Scale, degree);
 
     private static int Degree(int key, int[] scale, int degree)
     {
@@ -288,9 +288,9 @@ public static class Synth
 
     private static char Cell(string pattern, int i) => pattern.Length == 0 ? '.' : pattern[i % pattern.Length];
 
-    private static StyleSpec StyleOf(TrackStyle style) => style switch
+    private static StyleRecipe StyleOf(TrackStyle style) => style switch
     {
-        TrackStyle.Intro => new StyleSpec
+        TrackStyle.Intro => new StyleRecipe
         {
             Bpm = 92, Key = 60, Scale = Major, Progression = [0, 4, 5, 3], Seed = 101,
             Lead = new Instrument(Waveform.Triangle, new Envelope(0.01f, 0.3f, 0.5f, 0.3f), 0.34f) { Vibrato = 0.12f },
@@ -301,7 +301,7 @@ public static class Synth
             Kick = "x.......x.......", KickGain = 0.5f, Hat = "....x.......x...", HatGain = 0.45f,
             RhythmA = "x---x---x-x-x---", RhythmB = "x-----x-x-------",
         },
-        TrackStyle.TechMain => new StyleSpec
+        TrackStyle.TechMain => new StyleRecipe
         {
             Bpm = 122, Key = 57, Scale = Minor, Progression = [0, 5, 2, 6], Seed = 202,
             Lead = new Instrument(Waveform.Square, new Envelope(0.005f, 0.15f, 0.6f, 0.12f), 0.2f) { Detune = 6, Cutoff = 3500 },
@@ -313,7 +313,7 @@ public static class Synth
             Hat = "o.x.o.x.o.x.o.x.", HatGain = 0.55f,
             RhythmA = "x--x--x-x-x-x---", RhythmB = "x-x-x-x-x-------",
         },
-        TrackStyle.TechSecond => new StyleSpec
+        TrackStyle.TechSecond => new StyleRecipe
         {
             Bpm = 134, Key = 52, Scale = Minor, Progression = [0, 6, 5, 6], Seed = 303,
             Lead = new Instrument(Waveform.Saw, new Envelope(0.005f, 0.2f, 0.5f, 0.1f), 0.18f) { Detune = 12, Cutoff = 2500 },
@@ -325,7 +325,7 @@ public static class Synth
             Hat = "xoxoxoxoxoxoxoxo", HatGain = 0.45f, OpenHat = "..............x.",
             RhythmA = "x-x.x-x.x-x-x---", RhythmB = "x.x.x.x.x---x---",
         },
-        TrackStyle.CrimeMain => new StyleSpec
+        TrackStyle.CrimeMain => new StyleRecipe
         {
             Bpm = 96, Key = 50, Scale = Minor, Progression = [0, 3, 5, 4], Seed = 404,
             Lead = new Instrument(Waveform.Square, new Envelope(0.02f, 0.2f, 0.6f, 0.15f), 0.24f) { Cutoff = 1400, Vibrato = 0.15f },
@@ -337,7 +337,7 @@ public static class Synth
             Hat = "x.ox.ox.x.ox.ox.", HatGain = 0.45f,
             RhythmA = "x--x--x---x-x---", RhythmB = "x-x-x---x-------",
         },
-        _ => new StyleSpec
+        _ => new StyleRecipe
         {
             Bpm = 140, Key = 55, Scale = HarmonicMinor, MelodyScale = Minor, Progression = [0, 5, 3, 4], Seed = 505,
             Lead = new Instrument(Waveform.Triangle, Envelope.Pluck(0.4f), 0.32f) { Detune = 7 },
@@ -358,7 +358,7 @@ public static class Synth
         Stab,
     }
 
-    private sealed class StyleSpec
+    private sealed class StyleRecipe
     {
         public float Bpm { get; init; }
         public int Key { get; init; }

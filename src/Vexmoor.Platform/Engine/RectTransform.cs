@@ -72,12 +72,6 @@ public sealed class RectTransform
         return this;
     }
 
-    public Vector2 Size
-    {
-        get => SizeDelta;
-        set => SizeDelta = value;
-    }
-
     /// <summary>Resolves this rect inside a parent rect, unscaled.</summary>
     public Rect Resolve(Rect parent)
     {

@@ -48,6 +48,7 @@ public sealed class Scene
 
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent ?? Root);
 
+    /// <summary>The first object of that name, depth-first from the root in child order; null when there is none.</summary>
     public SceneObject? Find(string name) => Root.Name == name ? Root : Root.Find(name);
 
     public void MarkLayoutDirty()
@@ -72,13 +73,6 @@ public sealed class Scene
         _all.Add(c);
         if (IsOverridden(c.GetType(), nameof(Component.Update))) _updatable.Add(c);
         if (c.gameObject.ActiveInHierarchy) Wake(c);
-        MarkLayoutDirty();
-    }
-
-    internal void Unregister(SceneObject obj)
-    {
-        // Destroyed components stay in the lists until the next frame compacts them.
-        _ = obj;
         MarkLayoutDirty();
     }
 

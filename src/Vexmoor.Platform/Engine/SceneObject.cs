@@ -81,6 +81,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first descendant of that name, depth-first in child order.</summary>
     public SceneObject? Find(string name)
     {
         foreach (var child in _children)
@@ -150,7 +151,8 @@ public sealed class SceneObject
             c.Destroyed = true;
         }
 
-        Scene.Unregister(this);
+        // The scene keeps destroyed components in its lists until the next frame compacts them.
+        Scene.MarkLayoutDirty();
     }
 
     internal void CollectComponents(List<Component> into)

@@ -13,6 +13,7 @@ public static class NrbfRecordWriter
     private const int RootId = 1;
     private const int LibraryId = 2;
 
+    /// <summary>The bytes of <paramref name="value"/> laid out by <paramref name="schema"/>; <see cref="NrbfRecordReader"/> reads them back.</summary>
     public static byte[] Write<T>(T value, RecordSchema<T> schema)
         where T : class, new()
     {

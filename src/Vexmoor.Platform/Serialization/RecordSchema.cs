@@ -33,6 +33,7 @@ public sealed class RecordSchema<T>
 
     public IReadOnlyList<RecordMember<T>> Members => _members;
 
+    /// <summary>An empty schema; add the members in file order with the typed builder calls.</summary>
     public static RecordSchema<T> Create(string className, string libraryName = RecordSchema.GameLibraryName)
     {
         ArgumentException.ThrowIfNullOrEmpty(className);

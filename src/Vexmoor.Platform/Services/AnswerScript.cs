@@ -84,5 +84,8 @@ public sealed class AnswerScript
         return false;
     }
 
+    /// <summary>Uses the next answer, or answers <paramref name="unscripted"/> at once when none is scripted.</summary>
+    public ScriptedAnswer TakeOr(ServiceAnswer unscripted) => TryTake(out var answer) ? answer : new ScriptedAnswer(unscripted);
+
     private static double Sanitize(double seconds) => double.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
 }

@@ -28,15 +28,7 @@ internal sealed class FlatStateFile
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            try
-            {
-                File.Move(path, path + ".bad", overwrite: true);
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
-            {
-                // Overwritten by the next save.
-            }
-
+            DamagedFile.MoveAside(path);
             log?.Write($"{Path.GetFileName(path)} was unreadable and was moved aside; starting afresh.");
         }
     }
@@ -45,16 +37,13 @@ internal sealed class FlatStateFile
         _values.TryGetValue(key, out var s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : 0;
 
     public DateTime? GetTime(string key) =>
-        _values.TryGetValue(key, out var s) &&
-        DateTime.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var t)
-            ? DateTime.SpecifyKind(t, DateTimeKind.Utc)
-            : null;
+        _values.TryGetValue(key, out var s) && JsonFields.TryParseUtc(s, out var t) ? t : null;
 
     public string? GetString(string key) => _values.TryGetValue(key, out var s) ? s : null;
 
     public void Set(string key, int value) => _values[key] = value.ToString(CultureInfo.InvariantCulture);
 
-    public void Set(string key, DateTime utc) => _values[key] = utc.ToString("O", CultureInfo.InvariantCulture);
+    public void Set(string key, DateTime utc) => _values[key] = JsonFields.FormatUtc(utc);
 
     public void Set(string key, string? value)
     {

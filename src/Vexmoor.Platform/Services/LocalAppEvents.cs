@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Storage;
@@ -37,7 +36,7 @@ public sealed class LocalAppEvents : IAppEvents
     public void Initialize(SceneObject owner, Action? onInitialized = null)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        var answer = Script.TryTake(out var a) ? a : new ScriptedAnswer(Offline ? ServiceAnswer.NotReady : ServiceAnswer.Succeed);
+        var answer = Script.TakeOr(Offline ? ServiceAnswer.NotReady : ServiceAnswer.Succeed);
         ServiceDelivery.Later(owner, answer.DelaySeconds, () =>
         {
             if (answer.Answer == ServiceAnswer.Succeed) IsInitialized = true;
@@ -60,7 +59,7 @@ public sealed class LocalAppEvents : IAppEvents
         using (var w = new Utf8JsonWriter(ms))
         {
             w.WriteStartObject();
-            w.WriteString("time", e.LoggedUtc.ToString("O", CultureInfo.InvariantCulture));
+            w.WriteString("time", JsonFields.FormatUtc(e.LoggedUtc));
             w.WriteString("name", e.Name);
             if (e.ValueToSum is { } v) w.WriteNumber("value", v);
             if (e.Parameters.Count > 0)

@@ -22,7 +22,7 @@ public sealed class LocalDataPrivacy : IDataPrivacy
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(onUrl);
         ArgumentNullException.ThrowIfNull(onFailure);
-        var answer = Script.TryTake(out var a) ? a : new ScriptedAnswer(Offline ? ServiceAnswer.NotReady : ServiceAnswer.Succeed);
+        var answer = Script.TakeOr(Offline ? ServiceAnswer.NotReady : ServiceAnswer.Succeed);
         ServiceDelivery.Later(owner, answer.DelaySeconds, () =>
         {
             switch (answer.Answer)

@@ -50,15 +50,8 @@ public sealed class LocalDeviceIdentity : IDeviceIdentity
         }
 
         if (IsValidId(text)) return text;
-        try
-        {
-            File.Move(path, path + ".bad", overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The new id is written over it below either way.
-        }
-
+        // Moved or not, the new id is written over it below.
+        DamagedFile.MoveAside(path);
         log?.Write($"Device id file was unreadable and was moved to {FileName}.bad; a new id was made.");
         return null;
     }

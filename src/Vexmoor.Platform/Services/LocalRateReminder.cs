@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Storage;
 
@@ -87,17 +86,12 @@ public sealed class LocalRateReminder : IRateReminder
             return;
         }
 
-        var german = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "de";
-        var prompt = new PendingDialog(DialogKind.RatingPrompt,
-            german ? "Bewerte dieses Spiel" : "Rate this game",
-            german
-                ? "Wenn dir das Spiel gefällt, nimmst du dir kurz Zeit für eine Bewertung? Danke für deine Unterstützung!"
-                : "If you enjoy playing, would you mind taking a moment to rate it? Thanks for your support!",
+        var prompt = new PendingDialog(DialogKind.RatingPrompt, ServiceTexts.RateTitle, ServiceTexts.RateMessage,
             new[]
             {
-                new DialogButton("rate", german ? "Jetzt bewerten" : "Rate now"),
-                new DialogButton("later", german ? "Später erinnern" : "Remind me later"),
-                new DialogButton("decline", german ? "Nein, danke" : "No, thanks"),
+                new DialogButton("rate", ServiceTexts.RateNow),
+                new DialogButton("later", ServiceTexts.RemindLater),
+                new DialogButton("decline", ServiceTexts.NoThanks),
             },
             (d, id) =>
             {

@@ -54,7 +54,7 @@ public sealed class LocalStore : IStore
         ArgumentNullException.ThrowIfNull(configuration);
         ArgumentNullException.ThrowIfNull(owner);
         var ids = configuration.ProductIds.ToList();
-        var answer = Initialization.TryTake(out var a) ? a : new ScriptedAnswer(Offline ? ServiceAnswer.NotReady : ServiceAnswer.Succeed);
+        var answer = Initialization.TakeOr(Offline ? ServiceAnswer.NotReady : ServiceAnswer.Succeed);
         ServiceDelivery.Later(owner, answer.DelaySeconds, () => FinishInitialize(listener, owner, ids, answer.Answer));
     }
 

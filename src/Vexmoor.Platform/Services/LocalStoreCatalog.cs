@@ -37,7 +37,7 @@ public sealed class LocalStoreCatalog
     /// <summary>The store's texts of an item for the current culture.</summary>
     internal static ProductMetadata MetadataOf(LocalStoreItem item)
     {
-        var german = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "de";
+        var german = ServiceTexts.German;
         var culture = CultureInfo.CurrentCulture;
         return new ProductMetadata(
             german ? item.TitleDe : item.TitleEn,

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Storage;
@@ -57,7 +56,7 @@ internal sealed class PendingPurchaseFile
             // Keep the original bytes: a purchase we cannot read now is still money the player paid.
             try
             {
-                File.Copy(_path, _path + ".bad", overwrite: true);
+                File.Copy(_path, _path + DamagedFile.Suffix, overwrite: true);
                 Save(result);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -65,7 +64,7 @@ internal sealed class PendingPurchaseFile
                 // Without a safe copy the original stays as it is; the readable entries are in memory.
             }
 
-            _log?.Write($"Store: damaged pending purchases file, kept {result.Count} purchase(s), original copied to {System.IO.Path.GetFileName(_path)}.bad");
+            _log?.Write($"Store: damaged pending purchases file, kept {result.Count} purchase(s), original copied to {System.IO.Path.GetFileName(_path)}{DamagedFile.Suffix}");
         }
 
         return result;
@@ -85,7 +84,7 @@ internal sealed class PendingPurchaseFile
                 w.WriteString("transactionId", p.TransactionId);
                 w.WriteString("productId", p.ProductId);
                 w.WriteString("receipt", p.Receipt);
-                w.WriteString("purchasedUtc", p.PurchasedUtc.ToString("O", CultureInfo.InvariantCulture));
+                w.WriteString("purchasedUtc", JsonFields.FormatUtc(p.PurchasedUtc));
                 w.WriteEndObject();
             }
 
@@ -100,19 +99,10 @@ internal sealed class PendingPurchaseFile
     {
         purchase = null!;
         if (e.ValueKind != JsonValueKind.Object) return false;
-        if (!Str(e, "transactionId", out var tx) || !Str(e, "productId", out var product) || !Str(e, "receipt", out var receipt)) return false;
-        if (!Str(e, "purchasedUtc", out var time) ||
-            !DateTime.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var when))
-            return false;
-        purchase = new PendingPurchase(tx, product, receipt, DateTime.SpecifyKind(when, DateTimeKind.Utc));
+        if (!JsonFields.TryString(e, "transactionId", out var tx) || !JsonFields.TryString(e, "productId", out var product) ||
+            !JsonFields.TryString(e, "receipt", out var receipt)) return false;
+        if (!JsonFields.TryString(e, "purchasedUtc", out var time) || !JsonFields.TryParseUtc(time, out var when)) return false;
+        purchase = new PendingPurchase(tx, product, receipt, when);
         return true;
-    }
-
-    private static bool Str(JsonElement e, string name, out string value)
-    {
-        value = "";
-        if (!e.TryGetProperty(name, out var p) || p.ValueKind != JsonValueKind.String) return false;
-        value = p.GetString() ?? "";
-        return value.Length > 0;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Vexmoor.Platform.Services;
@@ -19,7 +18,7 @@ public sealed record StoreReceipt(string Store, string TransactionId, string Pro
             w.WriteString("TransactionID", TransactionId);
             w.WriteStartObject("Payload");
             w.WriteString("productId", ProductId);
-            w.WriteString("purchaseTimeUtc", PurchasedUtc.ToString("O", CultureInfo.InvariantCulture));
+            w.WriteString("purchaseTimeUtc", JsonFields.FormatUtc(PurchasedUtc));
             w.WriteEndObject();
             w.WriteEndObject();
         }
@@ -37,25 +36,16 @@ public sealed record StoreReceipt(string Store, string TransactionId, string Pro
             using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return false;
-            if (!TryString(root, "Store", out var store) || !TryString(root, "TransactionID", out var tx)) return false;
+            if (!JsonFields.TryString(root, "Store", out var store) || !JsonFields.TryString(root, "TransactionID", out var tx)) return false;
             if (!root.TryGetProperty("Payload", out var payload) || payload.ValueKind != JsonValueKind.Object) return false;
-            if (!TryString(payload, "productId", out var product) || !TryString(payload, "purchaseTimeUtc", out var time)) return false;
-            if (!DateTime.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var when))
-                return false;
-            receipt = new StoreReceipt(store, tx, product, DateTime.SpecifyKind(when, DateTimeKind.Utc));
+            if (!JsonFields.TryString(payload, "productId", out var product) || !JsonFields.TryString(payload, "purchaseTimeUtc", out var time) ||
+                !JsonFields.TryParseUtc(time, out var when)) return false;
+            receipt = new StoreReceipt(store, tx, product, when);
             return true;
         }
         catch (JsonException)
         {
             return false;
         }
-    }
-
-    private static bool TryString(JsonElement e, string name, out string value)
-    {
-        value = "";
-        if (!e.TryGetProperty(name, out var p) || p.ValueKind != JsonValueKind.String) return false;
-        value = p.GetString() ?? "";
-        return value.Length > 0;
     }
 }

@@ -3,6 +3,7 @@ namespace Vexmoor.Platform.Storage;
 /// <summary>Writes files so that a kill at any moment leaves either the old or the new content.</summary>
 public static class AtomicFile
 {
+    /// <summary>Writes to a temp file beside the target, flushes it to disk, then renames it over the target.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;

@@ -40,13 +40,4 @@ public sealed class DataFolder
             throw new ArgumentException("Refusing to delete outside the data folder.", nameof(path));
         if (Directory.Exists(full)) Directory.Delete(full, recursive: true);
     }
-
-    /// <summary>Deletes everything under the root but keeps the root.</summary>
-    public void Clear(params string[] keep)
-    {
-        foreach (var dir in Directory.GetDirectories(Root))
-            if (Array.IndexOf(keep, Path.GetFileName(dir)) < 0) Directory.Delete(dir, true);
-        foreach (var file in Directory.GetFiles(Root))
-            if (Array.IndexOf(keep, Path.GetFileName(file)) < 0) File.Delete(file);
-    }
 }

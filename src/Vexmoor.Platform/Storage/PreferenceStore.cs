@@ -100,10 +100,10 @@ public sealed class PreferenceStore
                 }
             }
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            File.Move(_path, _path + ".bad", overwrite: true);
+            DamagedFile.MoveAside(_path);
         }
     }
 

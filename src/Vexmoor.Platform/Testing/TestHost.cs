@@ -89,10 +89,7 @@ public sealed class TestHost : IDisposable
     public Rect ScreenRectOf(SceneObject node)
     {
         Scene.UpdateLayout();
-        var chain = new Stack<SceneObject>();
-        for (var n = node; n is not null && n != Scene.Root; n = n.Parent) chain.Push(n);
-        var state = UIDrawState.ForRoot(Scene);
-        while (chain.Count > 0) state = state.Enter(chain.Pop());
+        var state = UIDrawState.For(node);
         return state.Rect.Intersect(state.Clip);
     }
 

@@ -1,8 +1,16 @@
 namespace Vexmoor.Platform.UI;
 
+// Copy-on-write: an Invoke in progress keeps iterating the array it started with.
 internal static class ListenerArray
 {
-    // Copy-on-write: an Invoke in progress keeps iterating the array it started with.
+    public static TDelegate[] With<TDelegate>(TDelegate[] list, TDelegate listener) where TDelegate : Delegate
+    {
+        var next = new TDelegate[list.Length + 1];
+        list.CopyTo(next, 0);
+        next[^1] = listener;
+        return next;
+    }
+
     public static TDelegate[] Without<TDelegate>(TDelegate[] list, TDelegate listener) where TDelegate : Delegate
     {
         var keep = 0;

@@ -51,11 +51,9 @@ public sealed class ScrollView : UIComponent, ILayoutController, IRaycastTarget
 
     public float ContentHeight { get; private set; }
 
-    /// <summary>The viewport on screen; the renderer clips the scroll view's children to it.</summary>
-    public Rect ClipRect => rectTransform.WorldRect;
-
     public void ScrollBy(float delta) => ScrollTo(_offset + delta);
 
+    /// <summary>Scrolls to the offset, clamped to 0..<see cref="MaxScroll"/>; NaN is ignored.</summary>
     public void ScrollTo(float offset)
     {
         if (float.IsNaN(offset)) return;

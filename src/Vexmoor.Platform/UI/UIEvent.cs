@@ -13,10 +13,7 @@ public sealed class UIEvent
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        var next = new Action[_listeners.Length + 1];
-        _listeners.CopyTo(next, 0);
-        next[^1] = listener;
-        _listeners = next;
+        _listeners = ListenerArray.With(_listeners, listener);
     }
 
     /// <summary>Removes every registration of the listener.</summary>

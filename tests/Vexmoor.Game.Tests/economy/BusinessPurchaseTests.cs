@@ -23,10 +23,7 @@ public sealed class BusinessPurchaseTests
     [InlineData(1, 9999, 1e9, false, 9999, 1e9)]
     public void Level_up_buys_what_the_mode_prices_up_to_the_cap(int mode, int level, double money, bool covered, int levelAfter, double moneyAfter)
     {
-        using var world = new EconomyWorld(() => TestBusinesses.Line(Flat()), prepare: b =>
-        {
-            if (b.businessId == 0) TestBusinesses.Own(b, level);
-        });
+        using var world = new EconomyWorld(() => TestBusinesses.Line(Flat()), prepare: TestBusinesses.OwnFirst(level));
         world.SetMoney(money);
         world.SetBuyMode(mode);
         var button = world.Button("Business0.InvestButton");
@@ -47,10 +44,7 @@ public sealed class BusinessPurchaseTests
     public void Ten_levels_from_level_one_cost_the_worked_price()
     {
         // Start 4, coefficient 1.07: 4 + 4.28 + 4.58 + 4.9 + 5.24 + 5.61 + 6 + 6.42 + 6.87 + 7.35 = 55.25.
-        using var world = new EconomyWorld(prepare: b =>
-        {
-            if (b.businessId == 0) TestBusinesses.Own(b, 1);
-        });
+        using var world = new EconomyWorld(prepare: TestBusinesses.OwnFirst(1));
         world.SetMoney(55.25);
         world.SetBuyMode(1);
         Assert.Equal("+10", world.Text("Business0.Amount").text);

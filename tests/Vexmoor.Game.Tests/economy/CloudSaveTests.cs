@@ -162,10 +162,7 @@ public sealed class CloudSaveTests
     [MemberData(nameof(BadCopies))]
     public void A_bad_copy_changes_nothing(string key, string? value)
     {
-        using var world = new EconomyWorld(withBackend: true, prepare: b =>
-        {
-            if (b.businessId == 0) TestBusinesses.Own(b, 5);
-        });
+        using var world = new EconomyWorld(withBackend: true, prepare: TestBusinesses.OwnFirst(5));
         world.Game.Save();
         world.Row(0).SaveState();
         var copy = Members(world.Backend!.UserDataWrites[0].Data[GameManager.CloudSaveKey]);

@@ -28,10 +28,16 @@ internal sealed class EconomyTestBed : IDisposable
         MoneyTools.LoadScales();
         GameManager.instance = null!;
         if (!withManager) return;
+        Manager = new GameManager { gameGlobals = FreshState(), money = 1 };
+        GameManager.instance = Manager;
+    }
+
+    /// <summary>A new game's record, built from the defaults as a first launch builds it.</summary>
+    public static GameState FreshState()
+    {
         var info = Data.GameResources.LoadGameInfo();
         info.HardReset();
-        Manager = new GameManager { gameGlobals = info.state, money = 1 };
-        GameManager.instance = Manager;
+        return info.state;
     }
 
     public string Root { get; }

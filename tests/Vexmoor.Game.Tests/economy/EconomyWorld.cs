@@ -148,6 +148,12 @@ internal static class TestBusinesses
         return line;
     }
 
+    /// <summary>A world's prepare step: business 0 bought and raised to <paramref name="level"/>, the others left as they are.</summary>
+    public static Action<BusinessInfo> OwnFirst(int level, bool manager = false, float currentTime = 0) => b =>
+    {
+        if (b.businessId == 0) Own(b, level, manager, currentTime);
+    };
+
     /// <summary>Gives a row's business a record as if it had been bought and raised to <paramref name="level"/>.</summary>
     public static void Own(BusinessInfo info, int level, bool manager = false, float currentTime = 0)
     {

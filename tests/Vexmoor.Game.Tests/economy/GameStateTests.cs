@@ -8,13 +8,6 @@ public sealed class GameStateTests : IDisposable
 
     public void Dispose() => _bed.Dispose();
 
-    private static GameState Fresh()
-    {
-        var info = Data.GameResources.LoadGameInfo();
-        info.HardReset();
-        return info.state;
-    }
-
     public static TheoryData<string, object> FreshValues => new()
     {
         { nameof(GameState.inCurrentSeason), true },
@@ -39,12 +32,12 @@ public sealed class GameStateTests : IDisposable
     [Theory]
     [MemberData(nameof(FreshValues))]
     public void A_fresh_record_starts_from_the_defaults(string field, object expected) =>
-        Assert.Equal(expected, typeof(GameState).GetField(field)!.GetValue(Fresh()));
+        Assert.Equal(expected, typeof(GameState).GetField(field)!.GetValue(EconomyTestBed.FreshState()));
 
     [Fact]
     public void A_fresh_record_has_every_list_at_its_length_and_separate_step_lists()
     {
-        var s = Fresh();
+        var s = EconomyTestBed.FreshState();
         Assert.Equal(10, s.businessMultiListMain.Count);
         Assert.Equal(10, s.specialUpgradeState.Count);
         Assert.Equal(20, s.businessAchievementLevels.Count);
@@ -61,14 +54,14 @@ public sealed class GameStateTests : IDisposable
         Assert.Equal(100, s.mainSkillPointSteps.Count);
         Assert.Equal(101, s.subSkillPointSteps.Count);
         Assert.Equal(101, s.moneyAchievements.Count);
-        Assert.NotSame(s.businessMultiListMain, Fresh().businessMultiListMain);
+        Assert.NotSame(s.businessMultiListMain, EconomyTestBed.FreshState().businessMultiListMain);
     }
 
     [Fact]
     public void A_fresh_record_opens_a_new_video_window_and_clears_the_news_flag()
     {
         _bed.Services.Preferences.SetInt("NewsDisplayed", 1);
-        var s = Fresh();
+        var s = EconomyTestBed.FreshState();
         Assert.Equal(_bed.Clock.Now.AddDays(-2), s.boosterAdsWatchedTime);
         Assert.Equal(0, _bed.Services.Preferences.GetInt("NewsDisplayed", -1));
     }
@@ -87,7 +80,7 @@ public sealed class GameStateTests : IDisposable
     [InlineData(true, new[] { 1, 0, 1, 0, 1, 0, 1, 0, 1, 0 })]
     public void Special_upgrades_reset_only_for_the_line_on_screen(bool subLine, int[] expected)
     {
-        var s = Fresh();
+        var s = EconomyTestBed.FreshState();
         s.specialUpgradeState = [1, 1, 1, 1, 1, 1, 1, 1, 1, 1];
         s.subfactionMode = subLine;
         s.ResetSpecialUpgrades();

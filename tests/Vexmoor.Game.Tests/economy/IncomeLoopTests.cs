@@ -8,10 +8,7 @@ public sealed class IncomeLoopTests
     private const int Frames = 180; // six seconds at 30 frames per second
 
     private static EconomyWorld Managed(float cycle, int level = 1) =>
-        new(() => TestBusinesses.Line(TestBusinesses.Business(0, revenue: 1, time: cycle)), prepare: b =>
-        {
-            if (b.businessId == 0) TestBusinesses.Own(b, level, manager: true);
-        });
+        new(() => TestBusinesses.Line(TestBusinesses.Business(0, revenue: 1, time: cycle)), prepare: TestBusinesses.OwnFirst(level, manager: true));
 
     [Theory]
     // cycle time, speed step of the bar, pays per second of revenue instead of per cycle
@@ -57,10 +54,7 @@ public sealed class IncomeLoopTests
     public void A_tap_runs_one_cycle_and_pays_at_its_end()
     {
         using var world = new EconomyWorld(() => TestBusinesses.Line(TestBusinesses.Business(0, revenue: 1, time: 1)),
-            prepare: b =>
-            {
-                if (b.businessId == 0) TestBusinesses.Own(b, 3);
-            });
+            prepare: TestBusinesses.OwnFirst(3));
         var row = world.Row(0);
         world.SetMoney(0);
 
@@ -85,10 +79,7 @@ public sealed class IncomeLoopTests
     public void A_manager_hired_during_a_tapped_cycle_takes_over_at_its_end()
     {
         using var world = new EconomyWorld(() => TestBusinesses.Line(TestBusinesses.Business(0, revenue: 1, time: 1)),
-            prepare: b =>
-            {
-                if (b.businessId == 0) TestBusinesses.Own(b, 1);
-            });
+            prepare: TestBusinesses.OwnFirst(1));
         var row = world.Row(0);
         world.SetMoney(0);
         world.Button("Business0.WorkButton").Press();
@@ -130,10 +121,7 @@ public sealed class IncomeLoopTests
     public void Time_left_text(string culture, float cycle, string expected)
     {
         using var world = new EconomyWorld(() => TestBusinesses.Line(TestBusinesses.Business(0, time: cycle)),
-            prepare: b =>
-            {
-                if (b.businessId == 0) TestBusinesses.Own(b, 1);
-            }, culture: culture);
+            prepare: TestBusinesses.OwnFirst(1), culture: culture);
 
         Assert.Equal(expected, world.Text("Business0.TimeLeft").text);
     }

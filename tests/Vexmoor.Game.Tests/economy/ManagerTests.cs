@@ -139,12 +139,3 @@ public sealed class ManagerTests
         Assert.True(w.Row(0).running);
     }
 }
-
-internal static class ProgressWorldExtensions
-{
-    public static ProgressWorld WithMoney(this ProgressWorld w, double money)
-    {
-        w.World.SetMoney(money);
-        return w;
-    }
-}

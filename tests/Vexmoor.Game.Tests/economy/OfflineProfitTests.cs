@@ -7,10 +7,7 @@ public sealed class OfflineProfitTests
     private const double Day = 86_400;
 
     private static EconomyWorld World(float cycle, bool manager, float currentTime, int level = 1) =>
-        new(() => TestBusinesses.Line(TestBusinesses.Business(0, revenue: 1, time: cycle)), prepare: b =>
-        {
-            if (b.businessId == 0) TestBusinesses.Own(b, level, manager, currentTime);
-        });
+        new(() => TestBusinesses.Line(TestBusinesses.Business(0, revenue: 1, time: cycle)), prepare: TestBusinesses.OwnFirst(level, manager, currentTime));
 
     [Theory]
     // manager, cycle, position in the cycle, seconds away, revenue units paid

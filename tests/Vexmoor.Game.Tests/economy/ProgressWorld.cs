@@ -55,6 +55,13 @@ internal sealed class ProgressWorld : IDisposable
 
     public BusinessUIElement Row(int i) => World.Row(i);
 
+    /// <summary>Sets the starting purse; returns the world, for use right after construction.</summary>
+    public ProgressWorld WithMoney(double money)
+    {
+        World.SetMoney(money);
+        return this;
+    }
+
     public void Step(int frames = 1) => World.Host.Step(frames);
 
     public void StepSeconds(double seconds) => World.Host.StepSeconds(seconds);

@@ -250,9 +250,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void The_state_file_decodes_with_the_standard_reader_into_the_record_layout()
     {
-        var info = Data.GameResources.LoadGameInfo();
-        info.HardReset();
-        States.SaveGameState(info.state);
+        States.SaveGameState(EconomyTestBed.FreshState());
         var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(Bytes("GameState/Globals.gstate")));
 
         Assert.Equal("Vexmoor.Game.economy.GameState", root.TypeName.FullName);
@@ -435,9 +433,7 @@ internal static class GameStateTestExtensions
     /// <summary>A constructed record with the lists a loaded one must have.</summary>
     public static GameState WithLists(this GameState s)
     {
-        var info = Data.GameResources.LoadGameInfo();
-        info.HardReset();
-        var fresh = info.state;
+        var fresh = EconomyTestBed.FreshState();
         s.businessMultiListMain = fresh.businessMultiListMain;
         s.businessMultiListSub = fresh.businessMultiListSub;
         s.moneyAchievements = fresh.moneyAchievements;

@@ -105,7 +105,7 @@ public sealed class TimedBoostTests
     [Fact]
     public void Boost_countdown_takes_its_first_second_at_once_and_doubles_revenue_until_it_ends()
     {
-        using var w = new ProgressWorld(prepare: b => { if (b.businessId == 0) TestBusinesses.Own(b, 10); });
+        using var w = new ProgressWorld(prepare: TestBusinesses.OwnFirst(10));
         var row = w.Row(0).info;
         var plain = row.GetCurrentRevenue();
         Assert.Equal(10, plain); // 10 levels of 1

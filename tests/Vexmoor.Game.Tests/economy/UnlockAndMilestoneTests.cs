@@ -23,10 +23,7 @@ public sealed class UnlockAndMilestoneTests : IDisposable
     [InlineData(95, 3, 6.0, 0.5f, (100 - 20) / 5f)] // level 100: the last step is never applied
     public void Unlock_steps_apply_once_each_and_the_last_stays_the_target(int levels, int applied, double multiplier, float speed, float fill)
     {
-        using var world = new EconomyWorld(() => TestBusinesses.Line(Flat()), prepare: b =>
-        {
-            if (b.businessId == 0) TestBusinesses.Own(b, 5);
-        });
+        using var world = new EconomyWorld(() => TestBusinesses.Line(Flat()), prepare: TestBusinesses.OwnFirst(5));
         var row = world.Row(0);
         row.SetAmountToBuy(levels);
         row.SetCostToBuy(levels);

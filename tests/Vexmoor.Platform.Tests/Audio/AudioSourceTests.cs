@@ -1,40 +1,29 @@
 using Vexmoor.Platform.Audio;
-using Vexmoor.Platform.Engine;
-using Vexmoor.Platform.Storage;
+using Vexmoor.Platform.Tests.Core;
 
 namespace Vexmoor.Platform.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
     private const float Dt = 0.1f;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "vexmoor-audio-" + Guid.NewGuid().ToString("N"));
-    private readonly Engine.Engine _engine;
+    private readonly EngineFixture _fixture = new();
     private readonly IDisposable _device;
 
     // One second of silence at 100 Hz keeps the positions easy to read.
     private readonly AudioClip _clip = new("second", new float[100], 100);
 
-    public AudioSourceTests()
-    {
-        Directory.CreateDirectory(_dir);
-        var services = new PlatformServices(new DataFolder(_dir), new FakeWallClock(new DateTime(2026, 1, 1)));
-        _engine = new Engine.Engine(services, _ => { });
-        _device = AudioRegistry.Drive(_engine, new SilentAudioDevice());
-    }
+    public AudioSourceTests() => _device = AudioRegistry.Drive(_fixture.Engine, new SilentAudioDevice());
 
     public void Dispose()
     {
         _device.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _fixture.Dispose();
     }
 
     private AudioSource NewSource(string name = "music") =>
-        _engine.Scene.CreateObject(name).AddComponent(new AudioSource { clip = _clip });
+        _fixture.Engine.Scene.CreateObject(name).AddComponent(new AudioSource { clip = _clip });
 
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++) _engine.Step(Dt);
-    }
+    private void Step(int frames) => _fixture.Frames(frames, Dt);
 
     [Fact]
     public void SilentDevicePlaysPausesResumesStopsAndEnds()
@@ -144,7 +133,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Play();
         Assert.False(source.isPlaying); // nothing to play
 
-        var obj = _engine.Scene.CreateObject("jingle");
+        var obj = _fixture.Engine.Scene.CreateObject("jingle");
         var auto = obj.AddComponent(new AudioSource { clip = _clip, playOnAwake = true, loop = true });
         Assert.True(auto.isPlaying);
         Step(3);
@@ -160,8 +149,8 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void RegistryHoldsOnlyLiveSourcesOfTheLoadedScene()
     {
-        var registry = AudioRegistry.Of(_engine.Services);
-        Assert.Same(registry, AudioRegistry.Of(_engine.Services));
+        var registry = AudioRegistry.Of(_fixture.Engine.Services);
+        Assert.Same(registry, AudioRegistry.Of(_fixture.Engine.Services));
         var a = NewSource("a");
         var b = NewSource("b");
         Assert.Equal([a, b], registry.Sources);
@@ -169,7 +158,7 @@ public sealed class AudioSourceTests : IDisposable
         b.gameObject.Destroy();
         Assert.Equal([a], registry.Sources);
 
-        _engine.ReloadScene();
+        _fixture.Engine.ReloadScene();
         Step(1);
         Assert.Empty(registry.Sources);
         var c = NewSource("c");
@@ -179,7 +168,7 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0.1f, c.time, 4);
 
         // A paused engine runs no frames, so the music holds still.
-        _engine.SetPaused(true);
+        _fixture.Engine.SetPaused(true);
         Step(3);
         Assert.Equal(0.1f, c.time, 4);
     }

@@ -20,14 +20,21 @@ internal sealed class EngineFixture : IDisposable
 
     public Scene Scene => Engine.Scene;
 
-    public void Frames(int n)
+    public void Frames(int n, float dt = 1f / 30f)
     {
-        for (var i = 0; i < n; i++) Engine.Step(1f / 30f);
+        for (var i = 0; i < n; i++) Engine.Step(dt);
     }
 
     public void Dispose()
     {
-        if (Directory.Exists(_root)) Directory.Delete(_root, true);
+        try
+        {
+            if (Directory.Exists(_root)) Directory.Delete(_root, true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
     }
 }
 

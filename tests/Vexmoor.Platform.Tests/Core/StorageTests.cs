@@ -54,6 +54,20 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedPreferenceFileThatCannotBeMovedAsideStillReadsAsEmpty()
+    {
+        var path = Path.Combine(_root, "prefs.json");
+        Directory.CreateDirectory(path + ".bad");
+        File.WriteAllText(Path.Combine(path + ".bad", "keep"), "x");
+        File.WriteAllText(path, "{ not json");
+        var p = new PreferenceStore(path);
+        Assert.False(p.HasKey("a"));
+        p.SetInt("ok", 1);
+        p.Save();
+        Assert.Equal(1, new PreferenceStore(path).GetInt("ok"));
+    }
+
+    [Fact]
     public void AtomicWritesLeaveNoPartialFile()
     {
         var path = Path.Combine(_root, "sub", "file.bin");

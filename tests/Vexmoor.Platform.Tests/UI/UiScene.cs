@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vexmoor.Platform.Engine;
-using Vexmoor.Platform.Storage;
+using Vexmoor.Platform.Tests.Core;
 using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Platform.Tests.UI;
@@ -8,16 +8,9 @@ namespace Vexmoor.Platform.Tests.UI;
 /// <summary>A headless engine with an empty scene on a temp data folder, stepped at a fixed frame time.</summary>
 internal sealed class UiScene : IDisposable
 {
-    private readonly string _folder;
+    private readonly EngineFixture _fixture = new();
 
-    public UiScene()
-    {
-        _folder = Path.Combine(Path.GetTempPath(), "vexmoor-ui-" + Guid.NewGuid().ToString("N"));
-        var services = new PlatformServices(new DataFolder(_folder), new FakeWallClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)));
-        Engine = new Engine.Engine(services, static _ => { });
-    }
-
-    public Engine.Engine Engine { get; }
+    public Engine.Engine Engine => _fixture.Engine;
 
     public Scene Scene => Engine.Scene;
 
@@ -38,10 +31,7 @@ internal sealed class UiScene : IDisposable
         return b;
     }
 
-    public void Step(int frames = 1, float dt = 0.05f)
-    {
-        for (var i = 0; i < frames; i++) Engine.Step(dt);
-    }
+    public void Step(int frames = 1, float dt = 0.05f) => _fixture.Frames(frames, dt);
 
     public Rect RectOf(SceneObject o)
     {
@@ -54,12 +44,6 @@ internal sealed class UiScene : IDisposable
     public void Dispose()
     {
         Engine.Quit();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _fixture.Dispose();
     }
 }

@@ -3,7 +3,7 @@ namespace Vexmoor.Game.economy.CoinwrightTools;
 /// <summary>Prices of managers, upgrades and investments: the digits are dropped when all three are zero.</summary>
 public static class BasicNumberTools
 {
-    public const string SpaceString = " ";
+    public const string SpaceString = MoneyTools.SpaceString;
 
     public static string GetFormatedBasicNumberText(double number)
     {
@@ -18,4 +18,7 @@ public static class BasicNumberTools
     }
 
     public static string GetNumberScaleName(double number) => MoneyTools.ScaleWord(number);
+
+    /// <summary>The price's number text, a blank and its scale word.</summary>
+    public static string GetFormatedBasicNumberTextWithScale(double number) => GetFormatedBasicNumberText(number) + " " + GetNumberScaleName(number);
 }

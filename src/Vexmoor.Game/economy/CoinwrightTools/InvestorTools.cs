@@ -5,7 +5,7 @@ namespace Vexmoor.Game.economy.CoinwrightTools;
 /// <summary>Investor counts: whole numbers below 10,000, else a leading group, "," and three digits.</summary>
 public static class InvestorTools
 {
-    public const string SpaceString = " ";
+    public const string SpaceString = MoneyTools.SpaceString;
 
     private static readonly StringBuilder _investorBuilder = new(8);
 

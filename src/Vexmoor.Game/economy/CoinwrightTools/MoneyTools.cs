@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Vexmoor.Game.Data;
 
@@ -36,6 +35,9 @@ public static class MoneyTools
         AppendShortNumber(sb, money, '.', twoDecimals: true);
         return sb.ToString();
     }
+
+    /// <summary>"$ ", the short number, a blank and the scale word: how a row or pop-up shows an amount.</summary>
+    public static string GetFormatedMoneyTextWithScale(double money) => GetFormatedMoneyText(money, true) + " " + GetScaleName(money);
 
     /// <summary>The scale word of the value; " " up to five digits.</summary>
     public static string GetScaleName(double money) => ScaleWord(money);
@@ -80,6 +82,4 @@ public static class MoneyTools
         if (index < 0 || words is null || words.Count == 0) return SpaceString;
         return words[Math.Min(index, words.Count - 1)];
     }
-
-    internal static string Invariant(double value) => value.ToString("G15", CultureInfo.InvariantCulture);
 }

@@ -20,6 +20,9 @@ public static class NumberTexts
     public static string G15(double value, IFormatProvider? culture = null) =>
         value.ToString("G15", culture ?? CultureInfo.CurrentCulture);
 
+    /// <summary>One decimal of mantissa and a three-digit exponent, invariant ("1.2e+006"): the cloud copy's amounts.</summary>
+    public static string Scientific(double value) => value.ToString("0.0e+000", CultureInfo.InvariantCulture);
+
     /// <summary>The value written with two decimals and read back, as the revenue always was.</summary>
     public static double RoundTripTwoDecimals(double value)
     {
@@ -31,24 +34,15 @@ public static class NumberTexts
     /// Reads a number text: invariant culture first, then the device's culture. "Infinity" and "∞" read
     /// as infinity. Returns false for anything else that does not parse.
     /// </summary>
-    public static bool TryParse(string? text, out double value)
-    {
-        value = 0;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        var t = text.Trim();
-        if (IsInfinityText(t, out var negative))
-        {
-            value = negative ? double.NegativeInfinity : double.PositiveInfinity;
-            return true;
-        }
-
-        const NumberStyles styles = NumberStyles.Float;
-        if (double.TryParse(t, styles, CultureInfo.InvariantCulture, out value)) return true;
-        return double.TryParse(t, styles, CultureInfo.CurrentCulture, out value);
-    }
+    public static bool TryParse(string? text, out double value) =>
+        TryParseIn(text, NumberStyles.Float, out value, CultureInfo.InvariantCulture, CultureInfo.CurrentCulture);
 
     /// <summary>Reads a number text in the device's culture only (what a shown text is read back with).</summary>
-    public static bool TryParseCurrent(string? text, out double value)
+    public static bool TryParseCurrent(string? text, out double value) =>
+        TryParseIn(text, NumberStyles.Float | NumberStyles.AllowThousands, out value, CultureInfo.CurrentCulture);
+
+    // Blank fails, an infinity text is read as such, else the cultures are tried in turn.
+    private static bool TryParseIn(string? text, NumberStyles styles, out double value, params ReadOnlySpan<CultureInfo> cultures)
     {
         value = 0;
         if (string.IsNullOrWhiteSpace(text)) return false;
@@ -59,7 +53,9 @@ public static class NumberTexts
             return true;
         }
 
-        return double.TryParse(t, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out value);
+        foreach (var culture in cultures)
+            if (double.TryParse(t, styles, culture, out value)) return true;
+        return false;
     }
 
     private static bool IsInfinityText(string t, out bool negative)

@@ -17,11 +17,20 @@ internal static class SaveFiles
     private const long TicksMask = 0x3FFFFFFFFFFFFFFF;
     private const int MaxMoneyTextBytes = 1024;
 
-    private static bool SubLine => GameManager.instance?.gameGlobals?.subfactionMode == true;
+    private const string MainMoneyFile = "money.dat";
+    private const string SubMoneyFile = "subMoney.dat";
+    private const string MainTimeFile = "time.dat";
+    private const string SubTimeFile = "subTime.dat";
 
-    public static string MoneyFile => SubLine ? "subMoney.dat" : "money.dat";
+    /// <summary>The files of the line on screen are the second line's.</summary>
+    public static bool SubLine => GameManager.instance?.gameGlobals?.subfactionMode == true;
 
-    public static string TimeFile => SubLine ? "subTime.dat" : "time.dat";
+    public static string MoneyFile => SubLine ? SubMoneyFile : MainMoneyFile;
+
+    public static string TimeFile => SubLine ? SubTimeFile : MainTimeFile;
+
+    /// <summary>The clock and money files of both lines.</summary>
+    public static IReadOnlyList<string> LineFiles { get; } = [MainTimeFile, SubTimeFile, MainMoneyFile, SubMoneyFile];
 
     public static string FullPath(string relative) => GameContext.RequireDataFolder().PathOf(relative);
 
@@ -70,7 +79,7 @@ internal static class SaveFiles
     // Money file: a 7-bit length prefix and the UTF-8 text, as a binary writer writes a string.
     public static byte[] EncodeMoney(double money)
     {
-        var text = money.ToString("G15", CultureInfo.InvariantCulture);
+        var text = NumberTexts.G15(money, CultureInfo.InvariantCulture);
         using var ms = new MemoryStream();
         using (var w = new BinaryWriter(ms, Encoding.UTF8, leaveOpen: true)) w.Write(text);
         return ms.ToArray();

@@ -13,8 +13,6 @@ public static class States
     public const string GameStateFolder = "GameState";
     public const string GameStateFile = "Globals.gstate";
 
-    private static bool SubLine => GameManager.instance?.gameGlobals?.subfactionMode == true;
-
     public static string GameStatePath => GameStateFolder + "/" + GameStateFile;
 
     public static void SaveGameState(GameState state)
@@ -60,7 +58,7 @@ public static class States
     internal static string LinePath(string kind, string name, string extension)
     {
         CheckName(name);
-        return SubLine ? $"{SubFolder}/Sub{kind}/{name}{extension}" : $"{MainFolder}/{kind}/{name}{extension}";
+        return SaveFiles.SubLine ? $"{SubFolder}/Sub{kind}/{name}{extension}" : $"{MainFolder}/{kind}/{name}{extension}";
     }
 
     private static void Save<T>(T state, string relative) where T : class
