@@ -52,8 +52,7 @@ public static partial class MainSceneBuilder
     private static BusinessUIElement BuildRow(SceneKit kit, SceneObject parent, BusinessInfo info, LineLook look)
     {
         var name = info.name;
-        var rowObject = kit.Scene.CreateObject(name, parent);
-        rowObject.Transform.Place(0, 0, RowWidth, RowHeight);
+        var rowObject = kit.Node(name, parent, 0, 0, RowWidth, RowHeight);
         rowObject.SetActive(false);
         kit.Image(rowObject, SpriteNames.RowPanel, look.Panel, radius: 26);
         var row = rowObject.AddComponent<BusinessUIElement>();
@@ -78,10 +77,7 @@ public static partial class MainSceneBuilder
         var work = Part(owned, "WorkButton", 14, 12, 172, 172);
         kit.Image(work, SpriteNames.Circle, look.AccentSoft.WithAlpha(0.35f), radius: 86, raycast: true);
         row.workButton = work.AddComponent<Button>();
-        row.icon = Part(work, "Icon", 22, 18, 128, 128).AddComponent<Image>();
-        row.icon.color = Color.White; // business art is painted in full colour
-        row.icon.cornerRadius = 30;
-        row.icon.raycastTarget = false;
+        row.icon = kit.Image(Part(work, "Icon", 22, 18, 128, 128), null, Color.White, radius: 30); // business art is painted in full colour
         var levelPill = Part(owned, "LevelPill", 40, 128, 120, 40);
         kit.Image(levelPill, SpriteNames.Panel, look.PanelDeep, radius: 20);
         row.currentLevelText = Words(levelPill, "Level", 4, 0, 112, 40, 28, TextAlign.MiddleCenter, look.Text, bold: true);
@@ -92,13 +88,9 @@ public static partial class MainSceneBuilder
         var barBack = Part(owned, "RevenueBarBack", 200, 66, RowWidth - 216, 56);
         kit.Image(barBack, SpriteNames.Panel, look.BarBack, radius: 18);
         var bar = Part(owned, "RevenueBar", 200, 66, RowWidth - 216, 56);
-        row.revenueProgressBar = bar.AddComponent<Image>();
-        row.revenueProgressBar.sprite = SpriteNames.RevenueBar;
-        row.revenueProgressBar.color = look.Bar;
-        row.revenueProgressBar.cornerRadius = 18;
+        row.revenueProgressBar = kit.Image(bar, SpriteNames.RevenueBar, look.Bar, radius: 18);
         row.revenueProgressBar.fillMethod = FillMethod.Horizontal;
         row.revenueProgressBar.fillAmount = 0;
-        row.revenueProgressBar.raycastTarget = false;
         row.ProgressBarAnimator = bar.AddComponent<Animator>();
         var work2 = Part(owned, "WorkButton2", 200, 66, RowWidth - 216, 56);
         kit.Image(work2, null, Color.Clear, raycast: true);
@@ -128,10 +120,7 @@ public static partial class MainSceneBuilder
         var tile = row.currentUnlockUIElement = tileObject.AddComponent<UnlockUIElement>();
         tile.description = Words(tileObject, "UnlockDescription", 14, 2, 150, 46, 20, TextAlign.MiddleLeft, look.TextDim);
         tile.description.wrap = true;
-        tile.businessIcon = Part(tileObject, "UnlockIcon", 170, 7, 36, 36).AddComponent<Image>();
-        tile.businessIcon.color = Color.White;
-        tile.businessIcon.cornerRadius = 10;
-        tile.businessIcon.raycastTarget = false;
+        tile.businessIcon = kit.Image(Part(tileObject, "UnlockIcon", 170, 7, 36, 36), null, Color.White, radius: 10);
         tile.levelToUnlockText = Words(tileObject, "UnlockLevel", 208, 0, 74, 50, 28, TextAlign.MiddleCenter, look.Accent, bold: true);
         tile.effect = Words(tileObject, "UnlockEffect", 284, 2, tileW - 296, 46, 22, TextAlign.MiddleLeft, look.Text);
         tile.effect.wrap = true;
@@ -141,11 +130,7 @@ public static partial class MainSceneBuilder
         var forSale = row.ownBusinessElement = kit.Fill(name + ".ForSale", rowObject);
         var saleFrame = Part(forSale, "SaleFrame", 14, 12, 172, 172);
         kit.Image(saleFrame, SpriteNames.Circle, look.PanelDeep, radius: 86);
-        var saleIcon = Part(saleFrame, "SaleIcon", 22, 18, 128, 128).AddComponent<Image>();
-        saleIcon.sprite = info.icon;
-        saleIcon.color = look.TextDim.WithAlpha(0.7f);
-        saleIcon.cornerRadius = 30;
-        saleIcon.raycastTarget = false;
+        kit.Image(Part(saleFrame, "SaleIcon", 22, 18, 128, 128), info.icon, look.TextDim.WithAlpha(0.7f), radius: 30);
         var buy = Part(forSale, "BuyButton", 200, 70, RowWidth - 216, 112);
         kit.Image(buy, SpriteNames.Button, look.Button, radius: 28, raycast: true);
         row.ownBusinessButton = buy.AddComponent<Button>();

@@ -60,8 +60,7 @@ public static partial class MainSceneBuilder
         kit.Image(frame, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 26);
         var scrollObject = kit.Node(scrollName, frame, 12, 12, ContentW - 24, h - 24);
         var scroll = scrollObject.AddComponent<ScrollView>();
-        var grid = kit.Scene.CreateObject(gridName, scrollObject);
-        grid.Transform.Place(0, 0, 0, 0);
+        var grid = kit.Node(gridName, scrollObject, 0, 0, 0, 0);
         var layout = grid.AddComponent<GridLayout>();
         layout.cellSize = new System.Numerics.Vector2(GridAutoResizer.MaxCellWidth, 280);
         layout.spacing = new System.Numerics.Vector2(16, 16);
@@ -213,12 +212,11 @@ public static partial class MainSceneBuilder
             var cell = kit.Scene.CreateObject(name, grid);
             kit.Image(cell, SpriteNames.Button, ThemeRole.Button, radius: 30, raycast: true);
             cell.AddComponent<Button>().onClick.AddListener(open);
-            kit.Image(kit.Node(name + "Icon", cell, 0, 0, 0, 0), glyph, ThemeRole.ButtonText, alpha: 0.85f, radius: 48).rectTransform
-                .Anchor(new System.Numerics.Vector2(0.5f, 0), 96, 96, 0, 30);
+            kit.Image(kit.Anchored(name + "Icon", cell, new System.Numerics.Vector2(0.5f, 0), 96, 96, 0, 30), glyph, ThemeRole.ButtonText, alpha: 0.85f,
+                radius: 48);
             var caption = kit.Fill(name + "Text", cell, 10, 140, 10, 16);
             kit.Label(caption, label, 32, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
-            var dotObject = kit.Scene.CreateObject(name + "Dot", cell);
-            dotObject.Transform.Anchor(new System.Numerics.Vector2(1, 0), 52, 52, -14, 14);
+            var dotObject = kit.Anchored(name + "Dot", cell, new System.Numerics.Vector2(1, 0), 52, 52, -14, 14);
             var dot = dotObject.AddComponent<MenuActivityIndicator>();
             dot.ActivityImage = kit.Image(dotObject, SpriteNames.DotOff, Color.Clear, radius: 26);
             return dot;

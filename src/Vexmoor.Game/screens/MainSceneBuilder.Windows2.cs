@@ -38,8 +38,7 @@ public static partial class MainSceneBuilder
             for (var i = 0; i < 10; i++)
             {
                 var n = i + 1;
-                var entry = kit.Scene.CreateObject(prefix + "ManagerEntry" + n, list);
-                entry.Transform.Place(0, 0, 0, 130);
+                var entry = kit.Node(prefix + "ManagerEntry" + n, list, 0, 0, 0, 130);
                 var opener = kit.Fill(prefix + "ManagerOpener" + n, entry);
                 kit.Image(opener, SpriteNames.Button, ThemeRole.Button, radius: 26, raycast: true);
                 var index = n;
@@ -151,13 +150,13 @@ public static partial class MainSceneBuilder
         kit.Text("position", season, 0, 390, ContentW, 90, "", 38, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
 
         var bgm = ui.muteBGM = kit.Button("muteBGM", settings, 0, 0, (ContentW - 24) / 2, 220, null);
-        ui.bgmOnImage = kit.Image(kit.Node("bgmOnImage", bgm.gameObject, 0, 0, 0, 0), SpriteNames.MusicOn, ThemeRole.ButtonText, radius: 20).gameObject;
-        ui.bgmOffImage = kit.Image(kit.Node("bgmOffImage", bgm.gameObject, 0, 0, 0, 0), SpriteNames.MusicOff, ThemeRole.TextDim, radius: 20).gameObject;
+        SceneObject Icon(Button on, string name, string sprite, ThemeRole role) =>
+            kit.Image(kit.Centre(name, on.gameObject, 120, 120, 0, -24), sprite, role, radius: 20).gameObject;
+        ui.bgmOnImage = Icon(bgm, "bgmOnImage", SpriteNames.MusicOn, ThemeRole.ButtonText);
+        ui.bgmOffImage = Icon(bgm, "bgmOffImage", SpriteNames.MusicOff, ThemeRole.TextDim);
         var sfx = ui.muteSFX = kit.Button("muteSFX", settings, (ContentW + 24) / 2, 0, (ContentW - 24) / 2, 220, null);
-        ui.sfxOnImage = kit.Image(kit.Node("sfxOnImage", sfx.gameObject, 0, 0, 0, 0), SpriteNames.SoundOn, ThemeRole.ButtonText, radius: 20).gameObject;
-        ui.sfxOffImage = kit.Image(kit.Node("sfxOffImage", sfx.gameObject, 0, 0, 0, 0), SpriteNames.SoundOff, ThemeRole.TextDim, radius: 20).gameObject;
-        foreach (var icon in new[] { ui.bgmOnImage, ui.bgmOffImage, ui.sfxOnImage, ui.sfxOffImage })
-            icon.Transform.Anchor(new System.Numerics.Vector2(0.5f, 0.5f), 120, 120, 0, -24);
+        ui.sfxOnImage = Icon(sfx, "sfxOnImage", SpriteNames.SoundOn, ThemeRole.ButtonText);
+        ui.sfxOffImage = Icon(sfx, "sfxOffImage", SpriteNames.SoundOff, ThemeRole.TextDim);
         ui.bgmOffImage.SetActive(false);
         ui.sfxOffImage.SetActive(false);
         kit.Label(kit.Node("MusicLabel", bgm.gameObject, 10, 160, (ContentW - 24) / 2 - 20, 50), "Music", 30, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);

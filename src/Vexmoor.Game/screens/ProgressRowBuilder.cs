@@ -69,9 +69,8 @@ internal sealed class ProgressRowBuilder
 
     private (Button Button, Text Caption) BuyButton(SceneObject parent, string name, float height)
     {
-        var o = _kit.Scene.CreateObject(name, parent);
         // Right-aligned, centred vertically: the rows take the list's width.
-        o.Transform.Anchor(new Vector2(1, 0.5f), ButtonWidth, height, -24);
+        var o = _kit.Anchored(name, parent, new Vector2(1, 0.5f), ButtonWidth, height, -24);
         _kit.Image(o, SpriteNames.Button, ThemeRole.Button, radius: 28, raycast: true);
         var button = o.AddComponent<Button>();
         var captionNode = _kit.Fill(name + "Text", o, 12, 6, 12, 10);

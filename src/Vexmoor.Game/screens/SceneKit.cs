@@ -34,13 +34,17 @@ internal sealed class SceneKit
         return o;
     }
 
-    /// <summary>A node centred on its parent.</summary>
-    public SceneObject Centre(string name, SceneObject parent, float w, float h, float dx = 0, float dy = 0)
+    /// <summary>A node of fixed size on an anchor of its parent (0.5,0.5 the centre, 1,0 the top-right corner).</summary>
+    public SceneObject Anchored(string name, SceneObject parent, Vector2 anchor, float w, float h, float dx = 0, float dy = 0)
     {
         var o = Scene.CreateObject(name, parent);
-        o.Transform.Anchor(new Vector2(0.5f, 0.5f), w, h, dx, dy);
+        o.Transform.Anchor(anchor, w, h, dx, dy);
         return o;
     }
+
+    /// <summary>A node centred on its parent.</summary>
+    public SceneObject Centre(string name, SceneObject parent, float w, float h, float dx = 0, float dy = 0) =>
+        Anchored(name, parent, new Vector2(0.5f, 0.5f), w, h, dx, dy);
 
     public Image Image(SceneObject on, string? sprite, ThemeRole role, float alpha = 1, float radius = 0, bool raycast = false)
     {
