@@ -60,20 +60,8 @@ internal static class SaveFiles
     /// <summary>Moves an unreadable file to NAME.bad (replacing an older one) and logs it once.</summary>
     public static void MoveAside(string relative)
     {
-        var path = FullPath(relative);
-        try
-        {
-            if (File.Exists(path)) File.Move(path, path + ".bad", overwrite: true);
-        }
-        catch (IOException)
-        {
-            // The next write replaces the file; nothing else to keep.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-
-        GameContext.Log?.Write($"Unreadable save file {relative.Replace('\\', '/')} moved aside to {Path.GetFileName(relative)}.bad; using defaults.");
+        DamagedFile.MoveAside(FullPath(relative));
+        GameContext.Log?.Write($"Unreadable save file {relative.Replace('\\', '/')} moved aside to {Path.GetFileName(relative)}{DamagedFile.Suffix}; using defaults.");
     }
 
     // Money file: a 7-bit length prefix and the UTF-8 text, as a binary writer writes a string.
