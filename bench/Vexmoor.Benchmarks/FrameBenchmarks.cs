@@ -1,12 +1,12 @@
 using BenchmarkDotNet.Attributes;
-using Vexmoor.Game;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Storage;
 
 namespace Vexmoor.Benchmarks;
 
-/// <summary>One frame of the loop on the empty main scene: starts, queue, updates, both scheduler segments, layout.</summary>
+/// <summary>One frame of the loop on an empty scene: starts, queue, updates, both scheduler segments, layout.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameBenchmarks
 {
     private Engine _engine = null!;
@@ -17,8 +17,7 @@ public class FrameBenchmarks
     {
         _root = Path.Combine(Path.GetTempPath(), "vexmoor-bench-" + Guid.NewGuid().ToString("N"));
         var services = new PlatformServices(new DataFolder(_root), new FakeWallClock(DateTime.UtcNow));
-        GameBootstrap.RegisterServices(services, new GameOptions { Offline = true });
-        _engine = new Engine(services, GameBootstrap.BuildScene);
+        _engine = new Engine(services, static scene => scene.CreateObject("Background").Transform.Stretch());
         for (var i = 0; i < 60; i++) _engine.Step(1f / 30f);
     }
 

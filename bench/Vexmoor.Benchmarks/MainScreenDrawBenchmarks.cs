@@ -2,26 +2,25 @@ using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Vexmoor.Desktop.Art;
 using Vexmoor.Desktop.Rendering;
-using Vexmoor.Game;
-using Vexmoor.Game.economy;
-using Vexmoor.Platform.Engine;
-using Vexmoor.Platform.Storage;
 
 namespace Vexmoor.Benchmarks;
 
 /// <summary>
-/// Drawing the main screen with ten owned, managed rows in a real window (run under xvfb-run), and a
-/// whole frame: logic, layout and draw. Without a display it measures nothing and says so.
+/// Drawing in a real window (run under xvfb-run): the first-launch screen, a fresh board, and the
+/// board with ten owned, managed rows; plus a whole frame (logic, layout and draw). Without a display
+/// it measures nothing and says so.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class MainScreenDrawBenchmarks
 {
-    private Engine? _engine;
+    private BenchGame? _game;
     private SceneRenderer? _renderer;
     private ArtLibrary? _art;
     private FontSet? _fonts;
-    private string _root = null!;
+
+    [Params("first-launch", "fresh-board", "managed-board")]
+    public string Screen { get; set; } = "managed-board";
 
     [GlobalSetup]
     public void Setup()
@@ -32,62 +31,41 @@ public class MainScreenDrawBenchmarks
             return;
         }
 
-        _root = Path.Combine(Path.GetTempPath(), "vexmoor-screen-draw-" + Guid.NewGuid().ToString("N"));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "Vexmoor bench");
         _fonts = FontSet.Load();
         _art = ArtCatalog.Build();
         _art.PaintAll();
         _renderer = new SceneRenderer(_fonts, _art);
-        var services = new PlatformServices(new DataFolder(_root), new FakeWallClock(DateTime.UtcNow));
-        services.Register<Vexmoor.Platform.UI.ITextMeasurer>(_fonts);
-        services.Preferences.SetInt("Faction", 1);
-        GameBootstrap.RegisterServices(services, new GameOptions { Offline = true });
-        _engine = new Engine(services, GameBootstrap.BuildScene);
-        _engine.Step(1f / 30f);
-        var gm = GameManager.instance;
-        gm.gameGlobals.tutorialState = 10;
-        gm.SetMoney(1e60);
-        EventManager.instance.FireAvailableMoneyForBusinessChanged();
-        var ui = gm.ui!;
-        foreach (var row in ui.activeBusinessUIElements)
-        {
-            row.ownBusinessButton!.Press();
-            for (var i = 0; i < 5; i++) row.investButton!.Press();
-            row.info.state.hasManager = true;
-            ui.TryToRunBusiness(row.info.name);
-        }
-
-        for (var i = 0; i < 300; i++) _engine.Step(1f / 30f);
+        _game = new BenchGame(Screen == "first-launch" ? 0 : 1, _fonts);
+        if (Screen == "managed-board") _game.WithManagedBoard();
+        else _game.Settle(60);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (_engine is null) return;
-        _engine.Quit();
+        if (_game is null) return;
+        _game.Dispose();
         _art?.Dispose();
         _fonts?.Dispose();
         Raylib.CloseWindow();
-        Directory.Delete(_root, true);
     }
 
     [Benchmark]
     public void Draw()
     {
-        if (_engine is null || _renderer is null) return;
+        if (_game is null || _renderer is null) return;
         Raylib.BeginDrawing();
-        _renderer.Draw(_engine.Scene, Letterbox.Fit(540, 960));
+        _renderer.Draw(_game.Engine.Scene, Letterbox.Fit(540, 960));
         Raylib.EndDrawing();
     }
 
     [Benchmark]
     public void WholeFrame()
     {
-        if (_engine is null || _renderer is null) return;
-        _engine.Step(1f / 30f);
-        Raylib.BeginDrawing();
-        _renderer.Draw(_engine.Scene, Letterbox.Fit(540, 960));
-        Raylib.EndDrawing();
+        if (_game is null || _renderer is null) return;
+        _game.Engine.Step(1f / 30f);
+        Draw();
     }
 }

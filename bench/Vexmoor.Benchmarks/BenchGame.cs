@@ -1,0 +1,62 @@
+using Vexmoor.Game;
+using Vexmoor.Game.economy;
+using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.Storage;
+using Vexmoor.Platform.UI;
+
+namespace Vexmoor.Benchmarks;
+
+/// <summary>The real game on a temp data folder, brought to the states the benchmarks measure.</summary>
+internal sealed class BenchGame : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "vexmoor-bench-" + Guid.NewGuid().ToString("N"));
+
+    /// <param name="faction">0 starts at the first launch; 1 or 2 on that faction's main line.</param>
+    public BenchGame(int faction, ITextMeasurer? measurer = null)
+    {
+        var services = new PlatformServices(new DataFolder(_root), new FakeWallClock(DateTime.UtcNow));
+        if (measurer is not null) services.Register(measurer);
+        services.Preferences.SetInt("Faction", faction);
+        GameBootstrap.RegisterServices(services, new GameOptions { Offline = true, LaunchUrls = false });
+        Engine = new Engine(services, GameBootstrap.BuildScene);
+        Engine.Step(1f / 30f);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>All ten businesses of the line owned, levelled and run by managers, past the first beats.</summary>
+    public BenchGame WithManagedBoard()
+    {
+        var gm = GameManager.instance;
+        gm.gameGlobals.tutorialState = 10;
+        gm.SetMoney(1e60);
+        EventManager.instance.FireAvailableMoneyForBusinessChanged();
+        var ui = gm.ui!;
+        foreach (var row in ui.activeBusinessUIElements)
+        {
+            row.ownBusinessButton!.Press();
+            for (var i = 0; i < 5; i++) row.investButton!.Press();
+            row.info.state.hasManager = true;
+            ui.TryToRunBusiness(row.info.name);
+        }
+
+        // Past the first beats of the hub and the pop-ups of the purchases: the steady state.
+        Settle(300);
+        foreach (var row in ui.activeBusinessUIElements)
+            if (!row.info.state.isOwned || !row.running || row.info.state.currentLevel < 2)
+                throw new InvalidOperationException($"{row.info.name} is not owned, levelled and running.");
+        return this;
+    }
+
+    public BenchGame Settle(int frames)
+    {
+        for (var i = 0; i < frames; i++) Engine.Step(1f / 30f);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Engine.Quit();
+        Directory.Delete(_root, true);
+    }
+}
