@@ -3,7 +3,8 @@ namespace Vexmoor.Game.texts;
 /// <summary>
 /// What each named upgrade and investment row is about, so the line definitions can match their
 /// names: a business position 0-9, -1 for the whole line (upgrades: every business, investments:
-/// all profits) or -2 for the investor effectiveness investments.
+/// all profits) or -2 for the investor effectiveness investments. Both factions' lines of a kind
+/// share one layout, kept in the first faction's name file.
 /// </summary>
 internal static class RowNameLayout
 {
@@ -12,19 +13,15 @@ internal static class RowNameLayout
 
     internal static IReadOnlyList<int> UpgradeTargets(int faction, bool secondLine) => (faction, secondLine) switch
     {
-        (1, false) => QuexelNames.UpgradeTargets,
-        (1, true) => HackerNames.UpgradeTargets,
-        (2, false) => BruskerNames.UpgradeTargets,
-        (2, true) => DrugdealerNames.UpgradeTargets,
+        (1 or 2, false) => QuexelNames.UpgradeTargets,
+        (1 or 2, true) => HackerNames.UpgradeTargets,
         _ => [],
     };
 
     internal static IReadOnlyList<int> InvestmentTargets(int faction, bool secondLine) => (faction, secondLine) switch
     {
-        (1, false) => QuexelNames.InvestmentTargets,
-        (1, true) => HackerNames.InvestmentTargets,
-        (2, false) => BruskerNames.InvestmentTargets,
-        (2, true) => DrugdealerNames.InvestmentTargets,
+        (1 or 2, false) => QuexelNames.InvestmentTargets,
+        (1 or 2, true) => HackerNames.InvestmentTargets,
         _ => [],
     };
 }
