@@ -9,37 +9,56 @@ namespace Vexmoor.Desktop;
 /// <summary>The running game as both hosts see it: services, engine, and the pause and quit saves.</summary>
 internal sealed class GameSession
 {
-    private readonly IDisposable _audio;
+    private IDisposable? _audio;
+    private Engine? _engine;
 
-    private GameSession(Engine engine, IDisposable audio)
+    private GameSession(PlatformServices services, ScreenshotScript? script)
     {
-        Engine = engine;
-        _audio = audio;
+        Services = services;
+        Script = script;
     }
 
-    public Engine Engine { get; }
+    /// <summary>The game, once <see cref="Launch"/> has built its first scene.</summary>
+    public Engine Engine => _engine ?? throw new InvalidOperationException("The game has not been launched.");
 
-    public PlatformServices Services => Engine.Services;
+    public PlatformServices Services { get; }
 
     /// <summary>The scripted set-up the command line asked for, if any.</summary>
-    public ScreenshotScript? Script { get; private set; }
+    public ScreenshotScript? Script { get; }
 
-    /// <summary>Makes the services (the host's sound output first, then the game's) and builds the first scene.</summary>
-    /// <param name="measurer">The window's fonts; headless runs leave it out and the toolkit estimates.</param>
-    public static GameSession Start(HostOptions options, TextWriter log, IAudioDevice audio, ITextMeasurer? measurer = null)
+    /// <summary>Opens the data folder and makes the game's services; nothing is built yet, so a host can read the preferences first.</summary>
+    /// <param name="clock">The wall clock; tests pass a fake one.</param>
+    public static GameSession Open(HostOptions options, TextWriter log, IWallClock? clock = null)
     {
         var folder = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
-        var services = new PlatformServices(folder, new SystemWallClock());
+        var services = new PlatformServices(folder, clock ?? new SystemWallClock());
         foreach (var line in services.Log.Lines) log.WriteLine(line);
         services.Log.Written += log.WriteLine;
+        var script = ScreenshotScript.Find(options.Script);
+        return new GameSession(services, script);
+    }
+
+    /// <summary>Registers the host's sound output (and its fonts), then the game's services, and builds the first scene.</summary>
+    /// <param name="measurer">The window's fonts; headless runs leave it out and the toolkit estimates.</param>
+    public GameSession Launch(HostOptions options, IAudioDevice audio, ITextMeasurer? measurer = null)
+    {
+        var services = Services;
         services.Register(audio);
         if (measurer is not null) services.Register(measurer);
         GameBootstrap.RegisterServices(services, new GameOptions { Offline = options.Offline });
-        var script = ScreenshotScript.Find(options.Script);
-        script?.Prepare(services);
+        Script?.Prepare(services);
         var engine = new Engine(services, GameBootstrap.BuildScene);
-        return new GameSession(engine, AudioRegistry.Drive(engine, audio)) { Script = script };
+        _audio = AudioRegistry.Drive(engine, audio);
+        _engine = engine;
+        return this;
     }
+
+    /// <summary><see cref="Open"/> and <see cref="Launch"/> in one.</summary>
+    public static GameSession Start(HostOptions options, TextWriter log, IAudioDevice audio, ITextMeasurer? measurer = null, IWallClock? clock = null) =>
+        Open(options, log, clock).Launch(options, audio, measurer);
+
+    /// <summary>The faction stored by the last run (0 before the first choice), for what a host prepares first.</summary>
+    public int StoredFaction => Script?.Faction ?? Services.Preferences.GetInt("Faction");
 
     /// <summary>Minimise and restore; the preferences are written when the game goes to the background.</summary>
     public void SetPaused(bool paused)
@@ -53,6 +72,6 @@ internal sealed class GameSession
     {
         Engine.Quit();
         Services.Preferences.Save();
-        _audio.Dispose();
+        _audio?.Dispose();
     }
 }

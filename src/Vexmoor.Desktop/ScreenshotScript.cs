@@ -33,6 +33,9 @@ internal sealed partial class ScreenshotScript
         ["InvestorsView"] = "investorsButton",
     };
 
+    /// <summary>The faction the set-up stores before the first scene.</summary>
+    public int Faction => _faction;
+
     public static bool Exists(string name) => Find(name) is not null;
 
     public static ScreenshotScript? Find(string? name)

@@ -22,10 +22,8 @@ internal sealed class TestWindow : IDisposable
 
     public static TestWindow Open(int width, int height)
     {
+        if (!WindowHost.OpenWindow(width, height, "Vexmoor test")) throw new InvalidOperationException("no window on the virtual display");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, "Vexmoor test");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window on the virtual display");
         var art = ArtCatalog.Build();
         art.PaintAll();
         return new TestWindow(FontSet.Load(), art);

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Collections.Concurrent;
 using Raylib_cs;
 
 namespace Vexmoor.Desktop.Art;
@@ -15,40 +15,123 @@ internal readonly record struct SpriteSlicing(int Border, float CornerRadius)
 internal readonly record struct Sprite(Texture2D Texture, SpriteSlicing Slicing);
 
 /// <summary>
-/// Sprites by name, painted from code once the window is open. The game's art registers one
-/// painter per sprite name; an unknown name has no sprite and the renderer draws a tinted shape.
+/// Sprites by name, painted from code on the CPU and uploaded once the window is open. The game's art
+/// registers one painter per sprite name; a name with no sprite yet (unknown, or still being painted)
+/// is drawn by the renderer as a tinted shape. Pictures can be painted all at once
+/// (<see cref="PaintAll"/>), or in the background with the first screen's first (<see cref="StartPainting"/>,
+/// then <see cref="UploadFirst"/> and <see cref="UploadReady"/> on the window's thread); what is uploaded
+/// is not kept on the CPU.
 /// </summary>
 internal sealed class ArtLibrary : IDisposable
 {
-    private readonly Dictionary<string, (int Width, int Height, Action<Canvas> Paint, SpriteSlicing Slicing)> _painters = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Painter> _painters = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _repeating = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<Painted> _ready = new();
+    private readonly ManualResetEventSlim _firstDone = new(false);
+    private readonly CancellationTokenSource _stop = new();
+    private Task? _painting;
+
+    private readonly record struct Painter(int Width, int Height, Action<Canvas> Paint, SpriteSlicing Slicing);
+
+    private sealed record Painted(string Name, int Width, int Height, byte[] Rgba, SpriteSlicing Slicing);
 
     public IReadOnlyCollection<string> Names => _painters.Keys;
+
+    /// <summary>Moves on every upload: a renderer that keeps pictures of the screen draws them again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>True once every registered sprite is on the GPU.</summary>
+    public bool IsComplete => _sprites.Count >= _painters.Count && _ready.IsEmpty;
 
     /// <summary>Adds or replaces the painter of a sprite; the canvas it gets is width x height pixels.</summary>
     public void Register(string name, int width, int height, Action<Canvas> paint, SpriteSlicing slicing = default)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(paint);
-        _painters[name] = (width, height, paint, slicing);
+        _painters[name] = new Painter(width, height, paint, slicing);
     }
 
-    /// <summary>Paints every registered sprite into a texture; needs an open window.</summary>
-    public unsafe void PaintAll()
+    /// <summary>Paints every registered sprite on all cores and uploads them; needs an open window.</summary>
+    public void PaintAll()
     {
-        foreach (var (name, p) in _painters)
+        StartPainting(static _ => true);
+        _painting!.Wait();
+        UploadReady();
+    }
+
+    /// <summary>
+    /// Starts painting in the background (no window needed yet): the sprites <paramref name="first"/>
+    /// picks, then the rest.
+    /// </summary>
+    public void StartPainting(Func<string, bool> first)
+    {
+        ArgumentNullException.ThrowIfNull(first);
+        if (_painting is not null) return;
+        var jobs = _painters.Select(p => (Name: p.Key, p.Value)).ToList();
+        var now = jobs.Where(j => first(j.Name)).ToList();
+        var later = jobs.Where(j => !first(j.Name)).ToList();
+        _painting = Task.Run(() =>
         {
-            var canvas = new Canvas(p.Width, p.Height);
-            p.Paint(canvas);
-            var rgba = canvas.ToRgba();
-            var image = Raylib.GenImageColor(p.Width, p.Height, Raylib_cs.Color.Blank);
-            Marshal.Copy(rgba, 0, (nint)image.Data, rgba.Length);
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            if (_sprites.TryGetValue(name, out var old)) Raylib.UnloadTexture(old.Texture);
-            _sprites[name] = new Sprite(texture, p.Slicing);
+            var pool = new LayerPool();
+            try
+            {
+                Paint(now, pool);
+            }
+            finally
+            {
+                _firstDone.Set();
+            }
+
+            Paint(later, pool);
+        });
+    }
+
+    /// <summary>Waits for the first sprites and uploads them (and whatever else is done).</summary>
+    public void UploadFirst()
+    {
+        _firstDone.Wait();
+        UploadReady();
+        // A painter that failed should fail the game's start, not leave holes on screen.
+        if (_painting is { IsFaulted: true } failed) failed.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Waits until every sprite is painted and uploads them all (a screenshot shows the finished screen).</summary>
+    public void UploadAll()
+    {
+        try
+        {
+            _painting?.Wait();
         }
+        catch (AggregateException e) when (e.InnerExceptions.All(x => x is OperationCanceledException))
+        {
+            // Stopped on the way out.
+        }
+
+        UploadReady();
+    }
+
+    /// <summary>Uploads up to <paramref name="max"/> painted sprites; on the window's thread. Returns how many.</summary>
+    public unsafe int UploadReady(int max = int.MaxValue)
+    {
+        var n = 0;
+        while (n < max && _ready.TryDequeue(out var p))
+        {
+            fixed (byte* data = p.Rgba)
+            {
+                var image = new Image { Data = data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                if (_sprites.TryGetValue(p.Name, out var old)) Raylib.UnloadTexture(old.Texture);
+                _sprites[p.Name] = new Sprite(texture, p.Slicing);
+            }
+
+            n++;
+        }
+
+        if (n > 0) Version++;
+        if (_painting is { IsFaulted: true } failed) failed.GetAwaiter().GetResult();
+        return n;
     }
 
     public bool TryGet(string? name, out Sprite sprite)
@@ -58,9 +141,50 @@ internal sealed class ArtLibrary : IDisposable
         return false;
     }
 
+    /// <summary>Makes a sprite's texture wrap around (for scrolled pictures); other sprites clamp, so their edges stay clean.</summary>
+    public void Repeat(string name)
+    {
+        if (!_repeating.Add(name)) return;
+        if (_sprites.TryGetValue(name, out var s)) Raylib.SetTextureWrap(s.Texture, TextureWrap.Repeat);
+        else _repeating.Remove(name);
+    }
+
     public void Dispose()
     {
+        // Quitting early: what is not painted yet is not needed.
+        _stop.Cancel();
+        try
+        {
+            _painting?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Cancelled, or already reported where it was waited for.
+        }
+
         foreach (var s in _sprites.Values) Raylib.UnloadTexture(s.Texture);
         _sprites.Clear();
+        _firstDone.Dispose();
+        _stop.Dispose();
+    }
+
+    private void Paint(List<(string Name, Painter Value)> jobs, LayerPool pool)
+    {
+        Parallel.ForEach(jobs, new ParallelOptions { CancellationToken = _stop.Token }, job =>
+        {
+            var (name, p) = job;
+            var canvas = new Canvas(p.Width, p.Height);
+            Mask.BeginPicture(pool);
+            try
+            {
+                p.Paint(canvas);
+            }
+            finally
+            {
+                Mask.EndPicture();
+            }
+
+            _ready.Enqueue(new Painted(name, p.Width, p.Height, canvas.ToRgba(), p.Slicing));
+        });
     }
 }

@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
+using Vexmoor.Game.screens;
 
 namespace Vexmoor.Desktop.Art;
 
 /// <summary>
 /// The game's own pictures, every name the screen asks for: chrome, glyphs, bars, the buy-mode
 /// faces, item pictures, and per line the background, business pictures, upgrade badges and manager
-/// portraits. All are painted on the CPU in parallel the first time the library asks for one.
+/// portraits. All are painted on the CPU; the library decides when.
 /// </summary>
 internal static class GameArt
 {
@@ -16,33 +17,52 @@ internal static class GameArt
 
     public static void RegisterAll(ArtLibrary art)
     {
-        var jobs = Jobs();
-        var painted = new Lazy<IReadOnlyDictionary<string, Canvas>>(() => PaintAll(jobs));
-        foreach (var job in jobs)
-        {
-            var name = job.Name;
-            art.Register(name, job.Width, job.Height, c => CopyInto(painted.Value[name], c), job.Slicing);
-        }
+        foreach (var job in Jobs()) art.Register(job.Name, job.Width, job.Height, job.Paint, job.Slicing);
     }
 
     /// <summary>Paints every job on all cores.</summary>
     public static IReadOnlyDictionary<string, Canvas> PaintAll(IReadOnlyList<Job> jobs)
     {
         var done = new ConcurrentDictionary<string, Canvas>(StringComparer.Ordinal);
+        var pool = new LayerPool();
         Parallel.ForEach(jobs, job =>
         {
             var canvas = new Canvas(job.Width, job.Height);
-            job.Paint(canvas);
-            Mask.RecycleThreadLayers();
+            Mask.BeginPicture(pool);
+            try
+            {
+                job.Paint(canvas);
+            }
+            finally
+            {
+                Mask.EndPicture();
+            }
+
             done[job.Name] = canvas;
         });
         return done;
     }
 
-    private static void CopyInto(Canvas from, Canvas to)
+    /// <summary>
+    /// The pictures the first screen of a faction needs (0 before one is chosen): everything but the
+    /// per-line pictures, and those of the faction's main line, where every launch starts.
+    /// </summary>
+    public static Func<string, bool> FirstScreen(int faction)
     {
-        for (var y = 0; y < to.Height; y++)
-        for (var x = 0; x < to.Width; x++)
-            to[x, y] = from[x, y];
+        var later = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (f, sub) in new[] { (1, false), (1, true), (2, false), (2, true) })
+        {
+            if (!sub && f == faction) continue;
+            var key = SpriteNames.LineKey(f, sub);
+            later.Add(SpriteNames.Background(key));
+            for (var i = 0; i < 10; i++)
+            {
+                later.Add(SpriteNames.BusinessIcon(key, i));
+                later.Add(SpriteNames.UpgradeIcon(key, i));
+                later.Add(SpriteNames.ManagerPortrait(key, i));
+            }
+        }
+
+        return name => !later.Contains(name);
     }
 }

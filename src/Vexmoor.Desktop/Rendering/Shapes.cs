@@ -64,6 +64,14 @@ internal static class Shapes
         Rlgl.PopMatrix();
     }
 
+    /// <summary>A whole picture stretched over the rect with its texture shifted by <paramref name="shift"/> (shares of its size); the texture must wrap.</summary>
+    public static void Scrolled(Texture2D texture, Rect r, Vector2 shift, Raylib_cs.Color tint)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || tint.A == 0) return;
+        var src = new Rectangle(shift.X * texture.Width, shift.Y * texture.Height, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, src, Rl(r), Vector2.Zero, 0, tint);
+    }
+
     /// <summary>The part of a rect swept clockwise from twelve o'clock, textured with the sprite (or flat).</summary>
     public static void RadialFill(Texture2D? texture, Rect r, float amount, Raylib_cs.Color tint)
     {

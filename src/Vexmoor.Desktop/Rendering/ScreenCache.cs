@@ -1,0 +1,288 @@
+using System.Numerics;
+using Raylib_cs;
+using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.UI;
+using Image = Vexmoor.Platform.UI.Image;
+using Rect = Vexmoor.Platform.Engine.Rect;
+
+namespace Vexmoor.Desktop.Rendering;
+
+/// <summary>
+/// Keeps the screen between frames so a frame redraws only what changed. Two layers live in
+/// window-sized textures: the backdrop (the whole-screen pictures at the bottom, but for a scrolling
+/// one) and everything above it, kept with premultiplied alpha. Each frame the scene is walked and
+/// compared with the last one; the parts whose items moved, changed or came and went are cleared and
+/// drawn again, clipped to those parts. Presenting composes backdrop, the scrolling picture at its
+/// offset, and the layer above in one pass.
+/// </summary>
+internal sealed class ScreenCache : IDisposable
+{
+    // Beyond this many separate parts, or this share of the window, one redraw of everything is cheaper.
+    private const int MaxParts = 24;
+    private const double FullShare = 0.55;
+
+    // Filtering and rounding can touch a pixel or two beyond a rect.
+    private const int EdgeMargin = 2;
+
+    private readonly SceneRenderer _renderer;
+    private readonly CompositeShader _shader;
+    private readonly List<PixelRect> _parts = new();
+    private readonly List<PixelRect> _pixels = new();
+    private Dictionary<SceneObject, Drawn> _previous = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<SceneObject, Drawn> _next = new(ReferenceEqualityComparer.Instance);
+    private RenderTexture2D _backdrop;
+    private RenderTexture2D _layer;
+    private int _width, _height;
+    private Scene? _scene;
+    private int _artVersion = -1;
+    private readonly List<(SceneObject Node, long Look, float Alpha)> _backdropKey = new();
+    private readonly List<(SceneObject Node, long Look, float Alpha)> _backdropNow = new();
+    private Scroll _scroll;
+    private bool _valid;
+
+    public ScreenCache(SceneRenderer renderer)
+    {
+        _renderer = renderer;
+        _shader = new CompositeShader();
+    }
+
+    /// <summary>What the last <see cref="Update"/> drew again: nothing, some parts, or all of it.</summary>
+    public RedrawKind LastRedraw { get; private set; }
+
+    /// <summary>Pixels of the layer redrawn by the last <see cref="Update"/>.</summary>
+    public long LastRedrawnPixels { get; private set; }
+
+    /// <summary>
+    /// Brings the kept layers up to date with the scene for a window of the given size. Returns true
+    /// when the window shows something new and must be presented.
+    /// </summary>
+    public bool Update(Scene scene, int width, int height, bool redrawAll = false)
+    {
+        LastRedraw = RedrawKind.None;
+        LastRedrawnPixels = 0;
+        var box = Letterbox.Fit(width, height);
+        if (box.Scale <= 0 || scene.IsUnloaded) return false;
+        if (width != _width || height != _height) Resize(width, height);
+        var art = _renderer.Art.Version;
+        var all = redrawAll || !_valid || !ReferenceEquals(scene, _scene) || art != _artVersion;
+        _scene = scene;
+        _artVersion = art;
+        _valid = true;
+
+        _renderer.Collect(scene);
+        var list = _renderer.List;
+        var scroll = FindScroll(list, box);
+        var backdropChanged = BackdropChanged(list, scroll.Index) || all;
+        var scrollChanged = all || scroll != _scroll;
+        _scroll = scroll;
+        if (backdropChanged) DrawBackdrop(list, box, scroll.Index);
+
+        Compare(list, box, out var changed);
+        if (all || changed) DrawLayer(list, box, all);
+        return backdropChanged || scrollChanged || all || changed;
+    }
+
+    /// <summary>Puts the kept screen into the current target (the window, inside its drawing).</summary>
+    public void Present()
+    {
+        if (!_valid || _width <= 0) return;
+        var src = new Rectangle(0, 0, _width, -_height);
+        var scrollTexture = _scroll.Index >= 0 && _renderer.Art.TryGet(_scroll.Sprite, out var sprite) ? sprite.Texture : (Texture2D?)null;
+        if (scrollTexture is { } t) _renderer.Art.Repeat(_scroll.Sprite!);
+        if (_shader.IsReady)
+        {
+            _shader.Compose(_backdrop.Texture, _layer.Texture, scrollTexture, _scroll);
+            return;
+        }
+
+        // Without the shader: the same composition in three passes.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(_backdrop.Texture, src, Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (scrollTexture is { } tex)
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(_scroll.Shift.X * tex.Width, _scroll.Shift.Y * tex.Height, tex.Width, tex.Height),
+                Shapes.Rl(_scroll.Window), Vector2.Zero, 0, _scroll.Tint);
+        }
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTextureRec(_layer.Texture, src, Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        if (_width > 0)
+        {
+            Raylib.UnloadRenderTexture(_backdrop);
+            Raylib.UnloadRenderTexture(_layer);
+        }
+
+        _shader.Dispose();
+    }
+
+    private void Resize(int width, int height)
+    {
+        if (_width > 0)
+        {
+            Raylib.UnloadRenderTexture(_backdrop);
+            Raylib.UnloadRenderTexture(_layer);
+        }
+
+        _width = width;
+        _height = height;
+        _backdrop = Raylib.LoadRenderTexture(width, height);
+        _layer = Raylib.LoadRenderTexture(width, height);
+        _valid = false;
+    }
+
+    // The scrolling picture: the last backdrop item, when it is a whole painted picture the composition can shift.
+    private Scroll FindScroll(DrawList list, in Letterbox box)
+    {
+        if (list.BackdropCount == 0) return Scroll.None;
+        var index = list.BackdropCount - 1;
+        ref var item = ref list[index];
+        Image? image = null;
+        foreach (var c in item.Node.Components)
+            if (c is Image { enabled: true } im) image = im;
+        if (image?.sprite is not { } name || !_renderer.Art.TryGet(name, out var sprite) || sprite.Slicing.Border > 0) return Scroll.None;
+        var rect = item.State.Rect;
+        return new Scroll(index, name, Shapes.Rl(image.color, item.State.Alpha * item.Dim), SceneRenderer.ScrollShift(image.textureOffset, rect, box.Scale),
+            box.ToWindow(rect));
+    }
+
+    private bool BackdropChanged(DrawList list, int scrollIndex)
+    {
+        _backdropNow.Clear();
+        for (var i = 0; i < list.BackdropCount; i++)
+        {
+            if (i == scrollIndex) continue;
+            ref var item = ref list[i];
+            _backdropNow.Add((item.Node, item.Look, item.State.Alpha * item.Dim));
+        }
+
+        var changed = _backdropNow.Count != _backdropKey.Count;
+        for (var i = 0; !changed && i < _backdropNow.Count; i++)
+            changed = !ReferenceEquals(_backdropNow[i].Node, _backdropKey[i].Node) || _backdropNow[i].Look != _backdropKey[i].Look ||
+                      _backdropNow[i].Alpha != _backdropKey[i].Alpha;
+        _backdropKey.Clear();
+        _backdropKey.AddRange(_backdropNow);
+        return changed;
+    }
+
+    private void DrawBackdrop(DrawList list, in Letterbox box, int scrollIndex)
+    {
+        Raylib.BeginTextureMode(_backdrop);
+        Raylib.ClearBackground(Backdrop.Bars);
+        _renderer.Begin(box, null);
+        Backdrop.Draw(_renderer.Art);
+        for (var i = 0; i < list.BackdropCount; i++)
+            if (i != scrollIndex) _renderer.DrawItem(list[i]);
+        _renderer.End();
+        Raylib.EndTextureMode();
+    }
+
+    // Items that moved, changed, came or went mark the window parts to draw again.
+    private void Compare(DrawList list, in Letterbox box, out bool changed)
+    {
+        _parts.Clear();
+        _pixels.Clear();
+        _next.Clear();
+        var window = new PixelRect(0, 0, _width, _height);
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var item = ref list[i];
+            var pixels = PixelRect.Covering(box, item.Bounds, EdgeMargin).Intersect(window);
+            _pixels.Add(pixels);
+            if (item.Backdrop) continue;
+            var drawn = new Drawn(pixels, item.Look, item.State.Alpha * item.Dim, item.State.Rect, item.State.Clip);
+            _next[item.Node] = drawn;
+            if (!_previous.TryGetValue(item.Node, out var before))
+            {
+                AddPart(pixels);
+            }
+            else if (before != drawn)
+            {
+                AddPart(before.Pixels);
+                AddPart(pixels);
+            }
+        }
+
+        foreach (var (node, before) in _previous)
+            if (!_next.ContainsKey(node)) AddPart(before.Pixels);
+        (_previous, _next) = (_next, _previous);
+        changed = _parts.Count > 0;
+    }
+
+    private void AddPart(PixelRect r)
+    {
+        if (r.IsEmpty) return;
+        // Overlapping or touching parts are drawn as one.
+        for (var i = 0; i < _parts.Count; i++)
+        {
+            if (!_parts[i].Overlaps(r, 1)) continue;
+            var merged = _parts[i].Union(r);
+            _parts.RemoveAt(i);
+            AddPart(merged);
+            return;
+        }
+
+        _parts.Add(r);
+    }
+
+    private void DrawLayer(DrawList list, in Letterbox box, bool all)
+    {
+        long area = 0;
+        foreach (var p in _parts) area += p.Area;
+        if (!all && (_parts.Count > MaxParts || area > FullShare * _width * _height)) all = true;
+        if (all)
+        {
+            _parts.Clear();
+            _parts.Add(new PixelRect(0, 0, _width, _height));
+        }
+
+        Raylib.BeginTextureMode(_layer);
+        // Colour blends as usual; coverage adds up, so the layer holds premultiplied colour to compose later.
+        Rlgl.SetBlendFactorsSeparate(Gl.SrcAlpha, Gl.OneMinusSrcAlpha, Gl.One, Gl.OneMinusSrcAlpha, Gl.FuncAdd, Gl.FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (var part in _parts)
+        {
+            Raylib.BeginScissorMode(part.X, part.Y, part.Width, part.Height);
+            Raylib.ClearBackground(Raylib_cs.Color.Blank);
+            Raylib.EndScissorMode();
+            _renderer.Begin(box, part);
+            for (var i = list.BackdropCount; i < list.Count; i++)
+                if (_pixels[i].Overlaps(part)) _renderer.DrawItem(list[i]);
+            _renderer.End();
+        }
+
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        LastRedraw = all ? RedrawKind.All : RedrawKind.Parts;
+        LastRedrawnPixels = all ? (long)_width * _height : area;
+    }
+
+    /// <summary>What an item looked like when it was last drawn.</summary>
+    private readonly record struct Drawn(PixelRect Pixels, long Look, float Alpha, Rect Rect, Rect Clip);
+
+    /// <summary>The scrolling picture the composition lays between backdrop and layer.</summary>
+    internal readonly record struct Scroll(int Index, string? Sprite, Raylib_cs.Color Tint, Vector2 Shift, Rect Window)
+    {
+        public static Scroll None => new(-1, null, default, Vector2.Zero, default);
+    }
+
+    private static class Gl
+    {
+        public const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
+    }
+}
+
+/// <summary>How much of the screen a frame drew again.</summary>
+internal enum RedrawKind
+{
+    None,
+    Parts,
+    All,
+}
