@@ -228,7 +228,7 @@ internal static class ChromeArt
             var stripes = new Mask(c);
             var step = speed == 1 ? 70f : 46f;
             for (var x = -100f - step + step * phase; x < units + 100; x += step) stripes.Poly(0, x, 100, x + step * 0.45f, 100, x + step * 0.45f + 60, 0, x + 60, 0);
-            stripes.Intersect(m).PaintOnto(c, Grey(0.72f, speed == 1 ? 0.45f : 0.6f));
+            stripes.Intersect(m).PaintOnto(c, Grey(0.58f, speed == 1 ? 0.5f : 0.65f));
         }
 
         new Mask(c).Rect(6, 10, units - 12, 28, 14).PaintOnto(c, Grey(1, speed == 2 ? 0.75f : 0.5f));

@@ -49,6 +49,9 @@ internal sealed class ScreenCache : IDisposable
     /// <summary>What the last <see cref="Update"/> drew again: nothing, some parts, or all of it.</summary>
     public RedrawKind LastRedraw { get; private set; }
 
+    /// <summary>The window parts the last <see cref="Update"/> redrew.</summary>
+    public IReadOnlyList<PixelRect> LastParts => _parts;
+
     /// <summary>Pixels of the layer redrawn by the last <see cref="Update"/>.</summary>
     public long LastRedrawnPixels { get; private set; }
 
@@ -79,6 +82,7 @@ internal sealed class ScreenCache : IDisposable
 
         Compare(list, box, out var changed);
         if (all || changed) DrawLayer(list, box, all);
+        else _parts.Clear();
         return backdropChanged || scrollChanged || all || changed;
     }
 

@@ -47,8 +47,9 @@ public static class ScreenLooks
         o.Transform.Stretch();
         return o.AddComponent(new ParticleEffect
         {
-            sprite = SpriteNames.CoinGlyph, burstCount = 9, lifetime = 0.75f, minSpeed = 420, maxSpeed = 700, spread = 60,
-            gravity = 1500, size = 44,
+            // Low throws: the coins rise about half a row and fall back over the row they came from.
+            sprite = SpriteNames.CoinGlyph, color = LineLook.Gold, burstCount = 12, lifetime = 0.9f, minSpeed = 300, maxSpeed = 540,
+            spread = 75, gravity = 1300, size = 46,
         });
     }
 }

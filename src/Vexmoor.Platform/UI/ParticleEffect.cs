@@ -102,7 +102,9 @@ public sealed class ParticleEffect : UIComponent
             var rng = new Lcg(_seeds[b]);
             for (var i = 0; i < count && n < into.Length; i++)
             {
-                var angle = (direction + (rng.Next() * 2 - 1) * spread) * MathF.PI / 180f;
+                // Spread evenly over the fan, each with a little jitter: a small burst never leans to one side.
+                var share = (i + 0.2f + 0.6f * rng.Next()) / count;
+                var angle = (direction + (share * 2 - 1) * spread) * MathF.PI / 180f;
                 var speed = minSpeed + (maxSpeed - minSpeed) * rng.Next();
                 var spin = (rng.Next() * 2 - 1) * 360f;
                 var v = new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * speed;
