@@ -94,10 +94,27 @@ public sealed class ScreenCacheTests
         host.Step();
         Check("board scrolled");
 
+        // Enough money that the few coins the rows pay leave the shown digits as they are.
+        gm.SetMoney(1e9);
+        gm.AddMoney(0);
         ui.ShowUpgradesWindow();
         host.Step(3);
         Check("upgrades window opening");
         host.StepSeconds(0.5);
+        Check("upgrades window open");
+        host.Step(3);
+        Check("the bars run on under the window, hidden", RedrawKind.None);
+
+        // Another window over it, then the first one brought back on top: only the order changed.
+        ui.ShowManagersWindow();
+        host.StepSeconds(0.5);
+        Check("managers over upgrades");
+        PlumUI.Instance!.UpgradesView!.gameObject.SetAsLastSibling();
+        host.Step();
+        Check("upgrades brought back on top");
+        ui.HideManagersWindow();
+        host.StepSeconds(0.5);
+
         MenuIndicators.Instance!.ToggleUpgradesIndicator(true, MenuIndicators.UpgradeType.Investment);
         for (var i = 0; i < 3; i++)
         {

@@ -12,7 +12,12 @@ internal readonly record struct SpriteSlicing(int Border, float CornerRadius)
 }
 
 /// <summary>A sprite on the GPU.</summary>
-internal readonly record struct Sprite(Texture2D Texture, SpriteSlicing Slicing);
+/// <param name="OpaqueInset">
+/// How far in from its outer edge (texture pixels) a sliced sprite is fully opaque along its sides and
+/// through its middle, 0 for a whole sprite opaque everywhere, -1 when it is not opaque there: what
+/// it hides of what lies below.
+/// </param>
+internal readonly record struct Sprite(Texture2D Texture, SpriteSlicing Slicing, int OpaqueInset = -1);
 
 /// <summary>
 /// Sprites by name, painted from code on the CPU and uploaded once the window is open. The game's art
@@ -34,7 +39,7 @@ internal sealed class ArtLibrary : IDisposable
 
     private readonly record struct Painter(int Width, int Height, Action<Canvas> Paint, SpriteSlicing Slicing);
 
-    private sealed record Painted(string Name, int Width, int Height, byte[] Rgba, SpriteSlicing Slicing);
+    private sealed record Painted(string Name, int Width, int Height, byte[] Rgba, SpriteSlicing Slicing, int OpaqueInset);
 
     public IReadOnlyCollection<string> Names => _painters.Keys;
 
@@ -123,7 +128,7 @@ internal sealed class ArtLibrary : IDisposable
                 var texture = Raylib.LoadTextureFromImage(image);
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 if (_sprites.TryGetValue(p.Name, out var old)) Raylib.UnloadTexture(old.Texture);
-                _sprites[p.Name] = new Sprite(texture, p.Slicing);
+                _sprites[p.Name] = new Sprite(texture, p.Slicing, p.OpaqueInset);
             }
 
             n++;
@@ -184,7 +189,27 @@ internal sealed class ArtLibrary : IDisposable
                 Mask.EndPicture();
             }
 
-            _ready.Enqueue(new Painted(name, p.Width, p.Height, canvas.ToRgba(), p.Slicing));
+            var rgba = canvas.ToRgba();
+            _ready.Enqueue(new Painted(name, p.Width, p.Height, rgba, p.Slicing, OpaqueInset(rgba, p.Width, p.Height, p.Slicing)));
         });
+    }
+
+    /// <summary>See <see cref="Sprite.OpaqueInset"/>: the smallest inset whose band along each side and middle is all opaque.</summary>
+    internal static int OpaqueInset(byte[] rgba, int width, int height, SpriteSlicing slicing)
+    {
+        bool Opaque(int x0, int y0, int x1, int y1)
+        {
+            for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (rgba[(y * width + x) * 4 + 3] != 255) return false;
+            return true;
+        }
+
+        var b = slicing.Border;
+        if (b <= 0) return Opaque(0, 0, width, height) ? 0 : -1;
+        if (2 * b >= width || 2 * b >= height) return -1;
+        for (var e = 0; e <= b; e++)
+            if (Opaque(e, b, width - e, height - b) && Opaque(b, e, width - b, height - e)) return e;
+        return -1;
     }
 }

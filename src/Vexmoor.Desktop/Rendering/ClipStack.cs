@@ -26,6 +26,18 @@ internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
         return new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>The whole pixels lying inside a logical rect.</summary>
+    public static PixelRect Inside(in Letterbox box, Rect logical)
+    {
+        if (logical.Width <= 0 || logical.Height <= 0) return default;
+        var w = box.ToWindow(logical);
+        var x0 = (int)MathF.Ceiling(w.X);
+        var y0 = (int)MathF.Ceiling(w.Y);
+        var x1 = (int)MathF.Floor(w.Right);
+        var y1 = (int)MathF.Floor(w.Bottom);
+        return x1 <= x0 || y1 <= y0 ? default : new PixelRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
     public PixelRect Intersect(PixelRect o)
     {
         var x = Math.Max(X, o.X);

@@ -1,3 +1,4 @@
+using Vexmoor.Desktop.Art;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.UI;
 using Image = Vexmoor.Platform.UI.Image;
@@ -23,6 +24,9 @@ internal struct DrawItem
 
     /// <summary>A whole-screen picture at the very bottom, drawn beneath everything else.</summary>
     public bool Backdrop;
+
+    /// <summary>What it hides completely of what lies below (two bands of a plus, within its clip); empty when it hides nothing.</summary>
+    public Rect CoverAcross, CoverDown;
 }
 
 /// <summary>
@@ -32,7 +36,7 @@ internal struct DrawItem
 internal sealed class DrawList
 {
     private readonly List<DrawItem> _items = new();
-    private Func<string?, bool> _hasArt = static _ => false;
+    private ArtLibrary? _art;
     private double _time;
 
     public int Count => _items.Count;
@@ -43,11 +47,11 @@ internal sealed class DrawList
     public int BackdropCount { get; private set; }
 
     /// <summary>Walks the scene (laid out first) at game time <paramref name="time"/>.</summary>
-    public void Build(Scene scene, double time, Func<string?, bool> hasArt)
+    public void Build(Scene scene, double time, ArtLibrary art)
     {
         _items.Clear();
         _time = time;
-        _hasArt = hasArt;
+        _art = art;
         BackdropCount = 0;
         if (scene.IsUnloaded) return;
         scene.UpdateLayout();
@@ -82,6 +86,7 @@ internal sealed class DrawList
         var bounds = state.Rect;
         long look = node.VisualVersion;
         var components = node.Components;
+        var (across, down) = CoverOf(components, state, dim);
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -113,7 +118,33 @@ internal sealed class DrawList
             Dim = dim,
             Bounds = bounds.Intersect(state.Clip),
             Look = look,
+            CoverAcross = across.Intersect(state.Clip),
+            CoverDown = down.Intersect(state.Clip),
         });
+    }
+
+    // An opaque picture hides what lies below it; anything that varies with time or fades hides nothing.
+    private (Rect Across, Rect Down) CoverOf(IReadOnlyList<Platform.Engine.Component> components, in UIDrawState state, float dim)
+    {
+        Image? image = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.enabled) continue;
+            if (c is Animator { CurrentLook: not null }) return default;
+            if (c is Image im && image is null) image = im;
+        }
+
+        if (image is null || _art is null || image.textureOffset != System.Numerics.Vector2.Zero) return default;
+        if (image.fillMethod != FillMethod.None && image.fillAmount < 1) return default;
+        if (Shapes.Rl(image.color, state.Alpha * dim).A != 255) return default;
+        var rect = state.Rect;
+        var scale = MathF.Min(MathF.Abs(state.Transform.Scale.X), MathF.Abs(state.Transform.Scale.Y));
+        if (image.sprite is { } name)
+            return _art.TryGet(name, out var sprite) ? Shapes.Cover(sprite, rect, image.cornerRadius, scale) : default;
+        var radius = image.cornerRadius * scale;
+        if (radius <= 0.5f) return (rect, rect);
+        return _art.TryGet(GenericSprites.RoundShape, out var round) ? Shapes.Cover(round, rect, radius, 1f) : default;
     }
 
     // The bottom of the screen: leading pictures that cover it all, drawn under everything else.
@@ -153,7 +184,7 @@ internal sealed class DrawList
             }
         }
 
-        return image is not null && image.fillMethod == FillMethod.None && (image.sprite is null || _hasArt(image.sprite));
+        return image is not null && image.fillMethod == FillMethod.None && (image.sprite is null || _art!.TryGet(image.sprite, out _));
     }
 
     private static Rect TextBounds(Text text, Rect laidOut, in UIDrawState state)

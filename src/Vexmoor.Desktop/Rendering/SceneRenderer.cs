@@ -25,7 +25,6 @@ internal sealed class SceneRenderer
     private readonly ArtLibrary _art;
     private readonly ClipStack _clip = new();
     private readonly DrawList _list = new();
-    private readonly Func<string?, bool> _hasArt;
     private readonly ParticleEffect.Particle[] _particles = new ParticleEffect.Particle[256];
     private Letterbox _box;
     private double _time;
@@ -34,7 +33,6 @@ internal sealed class SceneRenderer
     {
         _fonts = fonts;
         _art = art;
-        _hasArt = name => _art.TryGet(name, out _);
     }
 
     public ArtLibrary Art => _art;
@@ -61,7 +59,7 @@ internal sealed class SceneRenderer
     public void Collect(Scene scene)
     {
         _time = scene.Clock.TimeAsDouble;
-        _list.Build(scene, _time, _hasArt);
+        _list.Build(scene, _time, _art);
     }
 
     /// <summary>Starts drawing in logical units; every clip is also cut to <paramref name="region"/> (window pixels) when given.</summary>

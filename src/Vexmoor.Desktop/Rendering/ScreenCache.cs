@@ -26,8 +26,10 @@ internal sealed class ScreenCache : IDisposable
 
     private readonly SceneRenderer _renderer;
     private readonly CompositeShader _shader;
-    private readonly List<PixelRect> _parts = new();
+    private readonly List<Part> _parts = new();
     private readonly List<PixelRect> _pixels = new();
+    private readonly List<int> _steadySince = new(); // per item: its index last frame when it did not change, else -1
+    private readonly List<PixelRect> _partRects = new();
     private Dictionary<SceneObject, Drawn> _previous = new(ReferenceEqualityComparer.Instance);
     private Dictionary<SceneObject, Drawn> _next = new(ReferenceEqualityComparer.Instance);
     private RenderTexture2D _backdrop;
@@ -50,7 +52,7 @@ internal sealed class ScreenCache : IDisposable
     public RedrawKind LastRedraw { get; private set; }
 
     /// <summary>The window parts the last <see cref="Update"/> redrew.</summary>
-    public IReadOnlyList<PixelRect> LastParts => _parts;
+    public IReadOnlyList<PixelRect> LastParts => _partRects;
 
     /// <summary>Pixels of the layer redrawn by the last <see cref="Update"/>.</summary>
     public long LastRedrawnPixels { get; private set; }
@@ -80,9 +82,11 @@ internal sealed class ScreenCache : IDisposable
         _scroll = scroll;
         if (backdropChanged) DrawBackdrop(list, box, scroll.Index);
 
-        Compare(list, box, out var changed);
+        Compare(list, box);
+        if (!all) DropHidden(list, box);
+        var changed = _parts.Count > 0;
+        _partRects.Clear();
         if (all || changed) DrawLayer(list, box, all);
-        else _parts.Clear();
         return backdropChanged || scrollChanged || all || changed;
     }
 
@@ -189,10 +193,11 @@ internal sealed class ScreenCache : IDisposable
     }
 
     // Items that moved, changed, came or went mark the window parts to draw again.
-    private void Compare(DrawList list, in Letterbox box, out bool changed)
+    private void Compare(DrawList list, in Letterbox box)
     {
         _parts.Clear();
         _pixels.Clear();
+        _steadySince.Clear();
         _next.Clear();
         var window = new PixelRect(0, 0, _width, _height);
         for (var i = 0; i < list.Count; i++)
@@ -200,58 +205,88 @@ internal sealed class ScreenCache : IDisposable
             ref var item = ref list[i];
             var pixels = PixelRect.Covering(box, item.Bounds, EdgeMargin).Intersect(window);
             _pixels.Add(pixels);
-            if (item.Backdrop) continue;
-            var drawn = new Drawn(pixels, item.Look, item.State.Alpha * item.Dim, item.State.Rect, item.State.Clip);
-            _next[item.Node] = drawn;
-            if (!_previous.TryGetValue(item.Node, out var before))
+            var steady = -1;
+            if (!item.Backdrop)
             {
-                AddPart(pixels);
+                // The item drawn just before it: a change of order (one window brought above another) changes it.
+                var below = i > list.BackdropCount ? list[i - 1].Node : null;
+                var drawn = new Drawn(pixels, item.Look, item.State.Alpha * item.Dim, item.State.Rect, item.State.Clip, below, i);
+                _next[item.Node] = drawn;
+                if (!_previous.TryGetValue(item.Node, out var before))
+                {
+                    AddPart(new Part(pixels, i, -1));
+                }
+                else if (!before.Same(drawn))
+                {
+                    AddPart(new Part(before.Pixels, i, before.Index));
+                    AddPart(new Part(pixels, i, before.Index));
+                }
+                else
+                {
+                    steady = before.Index;
+                }
             }
-            else if (before != drawn)
-            {
-                AddPart(before.Pixels);
-                AddPart(pixels);
-            }
+
+            _steadySince.Add(steady);
         }
 
         foreach (var (node, before) in _previous)
-            if (!_next.ContainsKey(node)) AddPart(before.Pixels);
+            if (!_next.ContainsKey(node)) AddPart(new Part(before.Pixels, -1, before.Index));
         (_previous, _next) = (_next, _previous);
-        changed = _parts.Count > 0;
     }
 
-    private void AddPart(PixelRect r)
+    private void AddPart(Part part)
     {
-        if (r.IsEmpty) return;
+        if (part.Rect.IsEmpty) return;
         // Overlapping or touching parts are drawn as one.
         for (var i = 0; i < _parts.Count; i++)
         {
-            if (!_parts[i].Overlaps(r, 1)) continue;
-            var merged = _parts[i].Union(r);
+            var other = _parts[i];
+            if (!other.Rect.Overlaps(part.Rect, 1)) continue;
             _parts.RemoveAt(i);
-            AddPart(merged);
+            AddPart(new Part(other.Rect.Union(part.Rect), Math.Max(other.Top, part.Top), Math.Max(other.TopBefore, part.TopBefore)));
             return;
         }
 
-        _parts.Add(r);
+        _parts.Add(part);
+    }
+
+    // A part lying wholly under an opaque item that stayed as it was, above every change in the part
+    // (now and last frame), looks as it did: rows running under an open window cost nothing.
+    private void DropHidden(DrawList list, in Letterbox box)
+    {
+        for (var p = _parts.Count - 1; p >= 0; p--)
+        {
+            var part = _parts[p];
+            for (var z = Math.Max(part.Top + 1, list.BackdropCount); z < list.Count; z++)
+            {
+                var before = _steadySince[z];
+                if (before <= part.TopBefore) continue;
+                ref var item = ref list[z];
+                if (!Hides(PixelRect.Inside(box, item.CoverAcross), part.Rect) && !Hides(PixelRect.Inside(box, item.CoverDown), part.Rect)) continue;
+                _parts.RemoveAt(p);
+                break;
+            }
+        }
+
+        static bool Hides(PixelRect cover, PixelRect part) =>
+            !cover.IsEmpty && cover.X <= part.X && cover.Y <= part.Y && cover.Right >= part.Right && cover.Bottom >= part.Bottom;
     }
 
     private void DrawLayer(DrawList list, in Letterbox box, bool all)
     {
         long area = 0;
-        foreach (var p in _parts) area += p.Area;
+        foreach (var p in _parts) area += p.Rect.Area;
         if (!all && (_parts.Count > MaxParts || area > FullShare * _width * _height)) all = true;
-        if (all)
-        {
-            _parts.Clear();
-            _parts.Add(new PixelRect(0, 0, _width, _height));
-        }
+        if (all) _partRects.Add(new PixelRect(0, 0, _width, _height));
+        else
+            foreach (var p in _parts) _partRects.Add(p.Rect);
 
         Raylib.BeginTextureMode(_layer);
         // Colour blends as usual; coverage adds up, so the layer holds premultiplied colour to compose later.
         Rlgl.SetBlendFactorsSeparate(Gl.SrcAlpha, Gl.OneMinusSrcAlpha, Gl.One, Gl.OneMinusSrcAlpha, Gl.FuncAdd, Gl.FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        foreach (var part in _parts)
+        foreach (var part in _partRects)
         {
             Raylib.BeginScissorMode(part.X, part.Y, part.Width, part.Height);
             Raylib.ClearBackground(Raylib_cs.Color.Blank);
@@ -268,8 +303,15 @@ internal sealed class ScreenCache : IDisposable
         LastRedrawnPixels = all ? (long)_width * _height : area;
     }
 
-    /// <summary>What an item looked like when it was last drawn.</summary>
-    private readonly record struct Drawn(PixelRect Pixels, long Look, float Alpha, Rect Rect, Rect Clip);
+    /// <summary>What an item looked like when it was last drawn, and where it was in the drawing order.</summary>
+    private readonly record struct Drawn(PixelRect Pixels, long Look, float Alpha, Rect Rect, Rect Clip, SceneObject? Below, int Index)
+    {
+        public bool Same(in Drawn o) =>
+            Pixels == o.Pixels && Look == o.Look && Alpha == o.Alpha && Rect == o.Rect && Clip == o.Clip && ReferenceEquals(Below, o.Below);
+    }
+
+    /// <summary>A window part to draw again, with the highest drawing index among its changes now and last frame (-1: none).</summary>
+    private readonly record struct Part(PixelRect Rect, int Top, int TopBefore);
 
     /// <summary>The scrolling picture the composition lays between backdrop and layer.</summary>
     internal readonly record struct Scroll(int Index, string? Sprite, Raylib_cs.Color Tint, Vector2 Shift, Rect Window)

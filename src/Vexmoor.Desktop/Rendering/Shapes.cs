@@ -43,10 +43,7 @@ internal static class Shapes
             return;
         }
 
-        // Nine slices draw their edges at texture size; scale them so the corners get the wanted radius.
-        var wanted = radius > 0 ? radius * scale : slicing.CornerRadius * scale;
-        var k = slicing.CornerRadius > 0 ? wanted / slicing.CornerRadius : scale;
-        k = MathF.Min(k, MathF.Min(r.Width, r.Height) / (2f * slicing.Border));
+        var k = SliceScale(slicing, r, radius, scale);
         if (k <= 0) return;
         var info = new NPatchInfo
         {
@@ -62,6 +59,32 @@ internal static class Shapes
         Rlgl.Scalef(k, k, 1);
         Raylib.DrawTextureNPatch(tex, info, new Rectangle(0, 0, r.Width / k, r.Height / k), Vector2.Zero, 0, tint);
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>How much a sliced sprite's edges are scaled over the rect so its corners get the wanted radius (0 = as painted).</summary>
+    public static float SliceScale(in SpriteSlicing slicing, Rect r, float radius, float scale)
+    {
+        // Nine slices draw their edges at texture size; scale them so the corners get the wanted radius.
+        var wanted = radius > 0 ? radius * scale : slicing.CornerRadius * scale;
+        var k = slicing.CornerRadius > 0 ? wanted / slicing.CornerRadius : scale;
+        return MathF.Min(k, MathF.Min(r.Width, r.Height) / (2f * slicing.Border));
+    }
+
+    /// <summary>
+    /// What a sprite drawn over the rect hides completely, as the two bands of a plus (along its
+    /// width and along its height); empty bands when it hides nothing.
+    /// </summary>
+    public static (Rect Across, Rect Down) Cover(in Sprite sprite, Rect r, float radius, float scale)
+    {
+        if (sprite.OpaqueInset < 0) return default;
+        var slicing = sprite.Slicing;
+        if (slicing.Border <= 0) return (r, r);
+        var k = SliceScale(slicing, r, radius, scale);
+        if (k <= 0) return default;
+        var edge = sprite.OpaqueInset * k;
+        var band = slicing.Border * k;
+        return (new Rect(r.X + edge, r.Y + band, r.Width - 2 * edge, r.Height - 2 * band),
+            new Rect(r.X + band, r.Y + edge, r.Width - 2 * band, r.Height - 2 * edge));
     }
 
     /// <summary>A whole picture stretched over the rect with its texture shifted by <paramref name="shift"/> (shares of its size); the texture must wrap.</summary>

@@ -119,6 +119,8 @@ public sealed class SceneObject
         if (Parent is null) return;
         Parent._children.Remove(this);
         Parent._children.Add(this);
+        // The order is the drawing order and the order of list layouts.
+        Scene.MarkLayoutDirty();
     }
 
     public void SetAsFirstSibling()
@@ -126,6 +128,7 @@ public sealed class SceneObject
         if (Parent is null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(0, this);
+        Scene.MarkLayoutDirty();
     }
 
     /// <summary>Destroys this object, its children and their components; bound routines end.</summary>
