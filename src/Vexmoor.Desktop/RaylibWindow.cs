@@ -28,6 +28,7 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
     private readonly RaylibAudioDevice? _sound;
     private readonly Stopwatch _sinceShown = Stopwatch.StartNew();
     private int _width, _height;
+    private bool _artDone;
 
     public RaylibWindow(SceneRenderer renderer, RaylibAudioDevice? sound)
     {
@@ -53,6 +54,7 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
     {
         _sound?.Pump();
         var uploaded = _art.UploadReady(UploadsPerFrame) > 0;
+        if (!_artDone && _art.IsComplete) ReleasePainting();
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         var resized = w != _width || h != _height;
@@ -81,6 +83,14 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
         var written = true;
         Show(() => written = Rendering.Screenshot.Capture(path));
         return written;
+    }
+
+    // Painting at start-up leaves a large heap behind (canvases, layers, pixel copies), all of it
+    // garbage once the pictures are on the GPU: hand it back to the system once, now.
+    private void ReleasePainting()
+    {
+        _artDone = true;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void Show(Action? beforeSwap)

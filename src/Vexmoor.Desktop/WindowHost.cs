@@ -34,7 +34,8 @@ internal static class WindowHost
         var session = GameSession.Open(options, Console.Out);
         // The pictures and the music are CPU work: they start now, beside the window, the fonts and the scene.
         var art = ArtCatalog.Build();
-        art.StartPainting(GameArt.FirstScreen(session.StoredFaction));
+        var (first, later) = GameArt.PaintOrder(session.StoredFaction);
+        art.StartPainting(first, later);
         _ = Task.Run(() => GameAudioClips.Shared);
 
         if (!OpenWindow())

@@ -131,6 +131,21 @@ public sealed class ScreenCacheTests
         // The background scrolls in whole pixels; its steps show, and nothing else is redrawn for them.
         host.StepSeconds(2);
         Check("background moved on");
+
+        // Keeping the screen makes no garbage: the walk, the comparison and the composition of a frame allocate nothing.
+        long allocated = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            host.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            cache.Update(host.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            cache.Present();
+            Raylib.EndDrawing();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
     }
 
     private static uint[] Show(ScreenCache cache, Scene scene)

@@ -32,6 +32,7 @@ internal sealed class ArtLibrary : IDisposable
     private readonly Dictionary<string, Painter> _painters = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _repeating = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unpainted = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Painted> _ready = new();
     private readonly ManualResetEventSlim _firstDone = new(false);
     private readonly CancellationTokenSource _stop = new();
@@ -46,8 +47,10 @@ internal sealed class ArtLibrary : IDisposable
     /// <summary>Moves on every upload: a renderer that keeps pictures of the screen draws them again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>True once every registered sprite is on the GPU.</summary>
-    public bool IsComplete => _sprites.Count >= _painters.Count && _ready.IsEmpty;
+    /// <summary>True once every sprite painted at start is on the GPU (those left to be asked for aside).</summary>
+    public bool IsComplete => _painting is { IsCompleted: true } && _ready.IsEmpty && _onDemand == 0;
+
+    private int _onDemand;
 
     /// <summary>Adds or replaces the painter of a sprite; the canvas it gets is width x height pixels.</summary>
     public void Register(string name, int width, int height, Action<Canvas> paint, SpriteSlicing slicing = default)
@@ -67,15 +70,19 @@ internal sealed class ArtLibrary : IDisposable
 
     /// <summary>
     /// Starts painting in the background (no window needed yet): the sprites <paramref name="first"/>
-    /// picks, then the rest.
+    /// picks, then those <paramref name="later"/> picks (by default all the others). Any left are
+    /// painted when <see cref="TryGet"/> first asks for them.
     /// </summary>
-    public void StartPainting(Func<string, bool> first)
+    public void StartPainting(Func<string, bool> first, Func<string, bool>? later = null)
     {
         ArgumentNullException.ThrowIfNull(first);
         if (_painting is not null) return;
+        later ??= name => !first(name);
         var jobs = _painters.Select(p => (Name: p.Key, p.Value)).ToList();
         var now = jobs.Where(j => first(j.Name)).ToList();
-        var later = jobs.Where(j => !first(j.Name)).ToList();
+        var soon = jobs.Where(j => !first(j.Name) && later(j.Name)).ToList();
+        foreach (var j in jobs)
+            if (!first(j.Name) && !later(j.Name)) _unpainted.Add(j.Name);
         _painting = Task.Run(() =>
         {
             var pool = new LayerPool();
@@ -88,7 +95,7 @@ internal sealed class ArtLibrary : IDisposable
                 _firstDone.Set();
             }
 
-            Paint(later, pool);
+            Paint(soon, pool);
         });
     }
 
@@ -143,7 +150,26 @@ internal sealed class ArtLibrary : IDisposable
     {
         if (name is not null && _sprites.TryGetValue(name, out sprite)) return true;
         sprite = default;
+        // Asked for but left for later: paint it now, in the background; it shows once uploaded.
+        if (name is not null && _unpainted.Remove(name)) PaintLater(name);
         return false;
+    }
+
+    private void PaintLater(string name)
+    {
+        var p = _painters[name];
+        Interlocked.Increment(ref _onDemand);
+        Task.Run(() =>
+        {
+            try
+            {
+                Paint([(name, p)], new LayerPool());
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _onDemand);
+            }
+        });
     }
 
     /// <summary>Makes a sprite's texture wrap around (for scrolled pictures); other sprites clamp, so their edges stay clean.</summary>

@@ -44,25 +44,28 @@ internal static class GameArt
     }
 
     /// <summary>
-    /// The pictures the first screen of a faction needs (0 before one is chosen): everything but the
-    /// per-line pictures, and those of the faction's main line, where every launch starts.
+    /// In which order the pictures are painted for a launch with the stored faction (0 before one is
+    /// chosen): first what the first screen needs (everything but the per-line pictures, and those of
+    /// the faction's main line, where every launch starts), then its second line; the other faction's
+    /// lines only when something asks for them (after a reset). Before a choice every line comes second.
     /// </summary>
-    public static Func<string, bool> FirstScreen(int faction)
+    public static (Func<string, bool> First, Func<string, bool> Later) PaintOrder(int faction)
     {
-        var later = new HashSet<string>(StringComparer.Ordinal);
+        var lineOf = new Dictionary<string, (int Faction, bool Sub)>(StringComparer.Ordinal);
         foreach (var (f, sub) in new[] { (1, false), (1, true), (2, false), (2, true) })
         {
-            if (!sub && f == faction) continue;
             var key = SpriteNames.LineKey(f, sub);
-            later.Add(SpriteNames.Background(key));
+            lineOf[SpriteNames.Background(key)] = (f, sub);
             for (var i = 0; i < 10; i++)
             {
-                later.Add(SpriteNames.BusinessIcon(key, i));
-                later.Add(SpriteNames.UpgradeIcon(key, i));
-                later.Add(SpriteNames.ManagerPortrait(key, i));
+                lineOf[SpriteNames.BusinessIcon(key, i)] = (f, sub);
+                lineOf[SpriteNames.UpgradeIcon(key, i)] = (f, sub);
+                lineOf[SpriteNames.ManagerPortrait(key, i)] = (f, sub);
             }
         }
 
-        return name => !later.Contains(name);
+        bool First(string name) => !lineOf.TryGetValue(name, out var line) || (line.Faction == faction && !line.Sub);
+        bool Later(string name) => lineOf.TryGetValue(name, out var line) && (faction == 0 || (line.Faction == faction && line.Sub));
+        return (First, Later);
     }
 }

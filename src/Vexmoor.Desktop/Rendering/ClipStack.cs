@@ -106,7 +106,12 @@ internal sealed class ClipStack
     public void End()
     {
         _stack.Clear();
-        if (_on) Raylib.EndScissorMode();
+        if (_on)
+        {
+            DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.EndScissor, default, default, default, default, 0, default));
+            Raylib.EndScissorMode();
+        }
+
         _on = false;
     }
 
@@ -121,7 +126,10 @@ internal sealed class ClipStack
         if (_region is { } region) pixels = pixels.Intersect(region);
         if (_on && pixels == _active) return;
         _active = pixels;
-        Raylib.BeginScissorMode(pixels.X, pixels.Y, Math.Max(0, pixels.Width), Math.Max(0, pixels.Height));
+        var w0 = Math.Max(0, pixels.Width);
+        var h0 = Math.Max(0, pixels.Height);
+        DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.Scissor, default, new Raylib_cs.Rectangle(pixels.X, pixels.Y, w0, h0), default, default, 0, default));
+        Raylib.BeginScissorMode(pixels.X, pixels.Y, w0, h0);
         _on = true;
     }
 }

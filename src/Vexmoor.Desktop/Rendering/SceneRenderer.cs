@@ -67,6 +67,7 @@ internal sealed class SceneRenderer
     {
         _box = box;
         var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale);
+        DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.Camera, default, default, default, camera.Offset, camera.Zoom, default));
         Raylib.BeginMode2D(camera);
         _clip.Begin(box, region);
     }
@@ -74,6 +75,7 @@ internal sealed class SceneRenderer
     public void End()
     {
         _clip.End();
+        DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.EndCamera, default, default, default, default, 0, default));
         Raylib.EndMode2D();
     }
 
@@ -274,11 +276,12 @@ internal sealed class SceneRenderer
             if (hasSprite)
             {
                 var tex = sprite.Texture;
-                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, size, size),
+                Shapes.Texture(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, size, size),
                     new Vector2(size / 2, size / 2), p.Rotation, tint);
             }
             else
             {
+                DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.Circle, default, default, default, at, size / 2, tint));
                 Raylib.DrawCircleV(at, size / 2, tint);
             }
         }

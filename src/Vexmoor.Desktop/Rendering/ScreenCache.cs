@@ -141,9 +141,32 @@ internal sealed class ScreenCache : IDisposable
 
         _width = width;
         _height = height;
-        _backdrop = Raylib.LoadRenderTexture(width, height);
-        _layer = Raylib.LoadRenderTexture(width, height);
+        _backdrop = ColourTarget(width, height);
+        _layer = ColourTarget(width, height);
         _valid = false;
+    }
+
+    // A drawing target with colour only: raylib's own comes with a depth buffer nothing here uses.
+    private static unsafe RenderTexture2D ColourTarget(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return Raylib.LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(fbo);
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        return new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     // The scrolling picture: the last backdrop item, when it is a whole painted picture the composition can shift.
@@ -153,11 +176,12 @@ internal sealed class ScreenCache : IDisposable
         var index = list.BackdropCount - 1;
         ref var item = ref list[index];
         Image? image = null;
-        foreach (var c in item.Node.Components)
-            if (c is Image { enabled: true } im) image = im;
+        var components = item.Node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Image { enabled: true } im) image = im;
         if (image?.sprite is not { } name || !_renderer.Art.TryGet(name, out var sprite) || sprite.Slicing.Border > 0) return Scroll.None;
         var rect = item.State.Rect;
-        return new Scroll(index, name, Shapes.Rl(image.color, item.State.Alpha * item.Dim), SceneRenderer.ScrollShift(image.textureOffset, rect, box.Scale),
+        return new Scroll(index, name, Scroll.Pack(Shapes.Rl(image.color, item.State.Alpha * item.Dim)), SceneRenderer.ScrollShift(image.textureOffset, rect, box.Scale),
             box.ToWindow(rect));
     }
 
@@ -314,9 +338,14 @@ internal sealed class ScreenCache : IDisposable
     private readonly record struct Part(PixelRect Rect, int Top, int TopBefore);
 
     /// <summary>The scrolling picture the composition lays between backdrop and layer.</summary>
-    internal readonly record struct Scroll(int Index, string? Sprite, Raylib_cs.Color Tint, Vector2 Shift, Rect Window)
+    /// <param name="Rgba">The tint packed (raylib's colour compares only by boxing, which a frame must not do).</param>
+    internal readonly record struct Scroll(int Index, string? Sprite, uint Rgba, Vector2 Shift, Rect Window)
     {
-        public static Scroll None => new(-1, null, default, Vector2.Zero, default);
+        public static Scroll None => new(-1, null, 0, Vector2.Zero, default);
+
+        public Raylib_cs.Color Tint => new((byte)(Rgba >> 24), (byte)(Rgba >> 16), (byte)(Rgba >> 8), (byte)Rgba);
+
+        public static uint Pack(Raylib_cs.Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
     }
 
     private static class Gl

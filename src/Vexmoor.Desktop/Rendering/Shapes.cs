@@ -22,11 +22,13 @@ internal static class Shapes
         var shorter = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f)
         {
+            DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.Rect, default, default, Rl(r), default, 0, color));
             Raylib.DrawRectangleRec(Rl(r), color);
             return;
         }
 
         var roundness = Math.Clamp(2 * radius / shorter, 0, 1);
+        DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.Rounded, default, default, Rl(r), new Vector2(Segments(radius), 0), roundness, color));
         Raylib.DrawRectangleRounded(Rl(r), roundness, Segments(radius), color);
     }
 
@@ -39,7 +41,7 @@ internal static class Shapes
         var slicing = sprite.Slicing;
         if (slicing.Border <= 0)
         {
-            Raylib.DrawTexturePro(tex, src, Rl(r), Vector2.Zero, 0, tint);
+            Texture(tex, src, Rl(r), Vector2.Zero, 0, tint);
             return;
         }
 
@@ -54,10 +56,12 @@ internal static class Shapes
             Bottom = slicing.Border,
             Layout = NPatchLayout.NinePatch,
         };
+        var dest = new Rectangle(0, 0, r.Width / k, r.Height / k);
+        DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.Patch, tex, default, dest, new Vector2(r.X, r.Y), k, tint, Patch: info));
         Rlgl.PushMatrix();
         Rlgl.Translatef(r.X, r.Y, 0);
         Rlgl.Scalef(k, k, 1);
-        Raylib.DrawTextureNPatch(tex, info, new Rectangle(0, 0, r.Width / k, r.Height / k), Vector2.Zero, 0, tint);
+        Raylib.DrawTextureNPatch(tex, info, dest, Vector2.Zero, 0, tint);
         Rlgl.PopMatrix();
     }
 
@@ -92,13 +96,29 @@ internal static class Shapes
     {
         if (r.Width <= 0 || r.Height <= 0 || tint.A == 0) return;
         var src = new Rectangle(shift.X * texture.Width, shift.Y * texture.Height, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, src, Rl(r), Vector2.Zero, 0, tint);
+        Texture(texture, src, Rl(r), Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>A textured quad (raylib's DrawTexturePro), the one call every picture and glyph goes through.</summary>
+    public static void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Raylib_cs.Color tint)
+    {
+        DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.Texture, texture, source, dest, origin, rotation, tint));
+        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
     }
 
     /// <summary>The part of a rect swept clockwise from twelve o'clock, textured with the sprite (or flat).</summary>
     public static void RadialFill(Texture2D? texture, Rect r, float amount, Raylib_cs.Color tint)
     {
         if (amount <= 0 || r.Width <= 0 || r.Height <= 0 || tint.A == 0) return;
+        if (DrawTape.Recording is { } tape)
+        {
+            tape.Add(new DrawTape.Entry(DrawTape.Op.Fan, texture ?? default, default, Rl(r), default, amount, tint));
+            DrawTape.Recording = null;
+            RadialFill(texture, r, amount, tint);
+            DrawTape.Recording = tape;
+            return;
+        }
+
         var centre = r.Center;
         var half = new Vector2(r.Width / 2, r.Height / 2);
         var sweep = amount * MathF.Tau;
