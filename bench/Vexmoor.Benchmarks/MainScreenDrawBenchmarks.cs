@@ -44,7 +44,7 @@ public class MainScreenDrawBenchmarks
         _art = ArtCatalog.Build();
         _art.PaintAll();
         _renderer = new SceneRenderer(_fonts, _art);
-        _window = new RaylibWindow(_renderer, sound: null);
+        _window = new RaylibWindow(_renderer);
         _game = new BenchGame(Screen == "first-launch" ? 0 : 1, _fonts);
         if (Screen == "managed-board") _game.WithManagedBoard();
         else _game.Settle(60);

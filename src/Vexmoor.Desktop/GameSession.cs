@@ -57,6 +57,13 @@ internal sealed class GameSession
     public static GameSession Start(HostOptions options, TextWriter log, IAudioDevice audio, ITextMeasurer? measurer = null, IWallClock? clock = null) =>
         Open(options, log, clock).Launch(options, audio, measurer);
 
+    /// <summary>Measures texts with the window's fonts from now on (a scene built before they were loaded is laid out again).</summary>
+    public void UseFonts(ITextMeasurer fonts)
+    {
+        Services.Register(fonts);
+        Engine.Scene.MarkLayoutDirty();
+    }
+
     /// <summary>The faction stored by the last run (0 before the first choice), for what a host prepares first.</summary>
     public int StoredFaction => Script?.Faction ?? Services.Preferences.GetInt("Faction");
 

@@ -25,17 +25,19 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
     private readonly ScreenCache _cache;
     private readonly ScreenChanges _changes = new();
     private readonly PointerInput _input = new();
-    private readonly RaylibAudioDevice? _sound;
+
     private readonly Stopwatch _sinceShown = Stopwatch.StartNew();
     private int _width, _height;
     private bool _artDone;
 
-    public RaylibWindow(SceneRenderer renderer, RaylibAudioDevice? sound)
+    public RaylibWindow(SceneRenderer renderer)
     {
         _art = renderer.Art;
         _cache = new ScreenCache(renderer);
-        _sound = sound;
     }
+
+    /// <summary>The sound output the window keeps fed each frame, once it is open.</summary>
+    public RaylibAudioDevice? Sound { get; set; }
 
     /// <summary>Frames shown so far (a still screen shows none).</summary>
     public long FramesShown { get; private set; }
@@ -52,7 +54,7 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
 
     public bool Draw(Scene scene, bool force)
     {
-        _sound?.Pump();
+        Sound?.Pump();
         var uploaded = _art.UploadReady(UploadsPerFrame) > 0;
         if (!_artDone && _art.IsComplete) ReleasePainting();
         var w = Raylib.GetScreenWidth();
@@ -72,7 +74,7 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
 
     public bool Screenshot(Scene scene, string path)
     {
-        _sound?.Pump();
+        Sound?.Pump();
         // The picture is of the finished screen, every picture in place.
         _art.UploadAll();
 

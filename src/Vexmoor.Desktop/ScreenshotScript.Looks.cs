@@ -17,6 +17,7 @@ internal sealed partial class ScreenshotScript
         "moneyburst" => new(1, language, (2, s => Board(s, false)), (30, BuyLevel)),
         "busy-board" => new(1, language, (2, BusyBoard)),
         "still-board" => new(1, language, (2, StillBoard)),
+        "still-window" => new(1, language, (2, StillBoard), (14, s => OpenWindow(s, "UpgradesView", WindowItems["UpgradesView"]))),
         _ => null,
     };
 

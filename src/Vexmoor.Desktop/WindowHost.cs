@@ -32,51 +32,63 @@ internal static class WindowHost
         }
 
         var session = GameSession.Open(options, Console.Out);
-        // The pictures and the music are CPU work: they start now, beside the window, the fonts and the scene.
+        // The pictures and the music are CPU work, and the game's scene needs no window: all of it is
+        // made beside the window and the fonts, which is what raylib does on this thread.
         var art = ArtCatalog.Build();
         var (first, later) = GameArt.PaintOrder(session.StoredFaction);
         art.StartPainting(first, later);
         _ = Task.Run(() => GameAudioClips.Shared);
-
-        if (!OpenWindow())
+        RaylibAudioDevice? sound = null;
+        var launch = Task.Run(() =>
         {
-            art.Dispose();
-            Console.Error.WriteLine(NoWindow);
-            return 1;
-        }
+            sound = RaylibAudioDevice.Open();
+            if (sound is null) Console.WriteLine("Vexmoor: no sound device; playing silently");
+            session.Launch(options, sound is null ? new SilentAudioDevice() : sound);
+        });
 
+        var opened = OpenWindow();
         try
         {
+            if (!opened)
+            {
+                Console.Error.WriteLine(NoWindow);
+                launch.GetAwaiter().GetResult();
+                session.Quit();
+                return 1;
+            }
+
             Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             Raylib.SetExitKey(KeyboardKey.Null);
             // The loop paces its frames itself: raylib's wait spins through the end of each one.
             Raylib.SetTargetFPS(0);
             using var fonts = FontSet.Load();
-            using var sound = RaylibAudioDevice.Open();
-            IAudioDevice audio = sound is null ? new SilentAudioDevice() : sound;
-            if (sound is null) Console.WriteLine("Vexmoor: no sound device; playing silently");
-            session.Launch(options, audio, fonts);
+            // Made while the scene may still be building: its shader compiles meanwhile.
+            using var window = new RaylibWindow(new SceneRenderer(fonts, art));
+            // A launch that failed (the data folder, say) is reported from here.
+            launch.GetAwaiter().GetResult();
+            window.Sound = sound;
+            session.UseFonts(fonts);
             art.UploadFirst();
 
-            using var window = new RaylibWindow(new SceneRenderer(fonts, art), sound);
             var loop = new HostLoop(session, window, new RealTimePacer(), options);
             loop.Run(stop);
 
             var engine = session.Engine;
-            if (!loop.ShotTaken && options.Screenshot is { } closing && !engine.HasQuit)
-            {
-                // Closed before the frame limit: the picture is of the screen as it stands.
-                if (!window.Screenshot(engine.Scene, closing)) return Quit(session, 1);
-            }
-
+            var exitCode = loop.ShotWritten ? 0 : 1;
+            // Closed before the frame limit: the picture is of the screen as it stands.
+            if (!loop.ShotTaken && options.Screenshot is { } closing && !engine.HasQuit && !window.Screenshot(engine.Scene, closing)) exitCode = 1;
+            session.Quit();
             // A script asked for the picture: tell it when there is none.
-            return Quit(session, loop.ShotWritten ? 0 : 1);
+            return exitCode;
         }
         finally
         {
-            // Its textures go before the window that holds them.
+            // On the way out after a failure the launch may still be running; it has to end before its sound goes.
+            ((IAsyncResult)launch).AsyncWaitHandle.WaitOne();
+            // The textures go before the window that holds them.
             art.Dispose();
-            Raylib.CloseWindow();
+            sound?.Dispose();
+            if (opened) Raylib.CloseWindow();
         }
     }
 
@@ -89,9 +101,4 @@ internal static class WindowHost
         return Raylib.IsWindowReady();
     }
 
-    private static int Quit(GameSession session, int exitCode)
-    {
-        session.Quit();
-        return exitCode;
-    }
 }

@@ -52,7 +52,7 @@ public sealed class MinimiseTests : IDisposable
             using var art = Art.ArtCatalog.Build();
             art.PaintAll();
             using var game = MinimiseGame.Start(_temp, fonts);
-            using var window = new RaylibWindow(new SceneRenderer(fonts, art), sound: null);
+            using var window = new RaylibWindow(new SceneRenderer(fonts, art));
             var loop = game.Loop(window);
             game.RunManagedBusiness(loop);
             var id = display.Xdotool("search", "--name", "^Vexmoor minimise test$").Trim().Split('\n')[0];

@@ -79,15 +79,19 @@ internal sealed class ArtLibrary : IDisposable
         if (_painting is not null) return;
         later ??= name => !first(name);
         var jobs = _painters.Select(p => (Name: p.Key, p.Value)).ToList();
-        var now = jobs.Where(j => first(j.Name)).ToList();
-        var soon = jobs.Where(j => !first(j.Name) && later(j.Name)).ToList();
-        foreach (var j in jobs)
-            if (!first(j.Name) && !later(j.Name)) _unpainted.Add(j.Name);
         _painting = Task.Run(() =>
         {
             var pool = new LayerPool();
+            List<(string, Painter)> now = [], soon = [];
             try
             {
+                foreach (var j in jobs)
+                {
+                    if (first(j.Name)) now.Add(j);
+                    else if (later(j.Name)) soon.Add(j);
+                    else _unpainted.Add(j.Name); // read only after the first sprites are signalled
+                }
+
                 Paint(now, pool);
             }
             finally
