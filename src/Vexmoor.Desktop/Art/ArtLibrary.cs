@@ -208,18 +208,7 @@ internal sealed class ArtLibrary : IDisposable
         Parallel.ForEach(jobs, new ParallelOptions { CancellationToken = _stop.Token }, job =>
         {
             var (name, p) = job;
-            var canvas = new Canvas(p.Width, p.Height);
-            Mask.BeginPicture(pool);
-            try
-            {
-                p.Paint(canvas);
-            }
-            finally
-            {
-                Mask.EndPicture();
-            }
-
-            var rgba = canvas.ToRgba();
+            var rgba = Canvas.Paint(p.Width, p.Height, p.Paint, pool).ToRgba();
             _ready.Enqueue(new Painted(name, p.Width, p.Height, rgba, p.Slicing, OpaqueInset(rgba, p.Width, p.Height, p.Slicing)));
         });
     }

@@ -25,21 +25,7 @@ internal static class GameArt
     {
         var done = new ConcurrentDictionary<string, Canvas>(StringComparer.Ordinal);
         var pool = new LayerPool();
-        Parallel.ForEach(jobs, job =>
-        {
-            var canvas = new Canvas(job.Width, job.Height);
-            Mask.BeginPicture(pool);
-            try
-            {
-                job.Paint(canvas);
-            }
-            finally
-            {
-                Mask.EndPicture();
-            }
-
-            done[job.Name] = canvas;
-        });
+        Parallel.ForEach(jobs, job => done[job.Name] = Canvas.Paint(job.Width, job.Height, job.Paint, pool));
         return done;
     }
 

@@ -179,11 +179,18 @@ public sealed partial class GameManager
             factor = PowerOf(coef, currentLevel);
         }
 
-        var count = 1;
-        var limit = MaximumLevel - currentLevel;
+        return FoldOn(money, startingInvestCost, coef, factor, total, 1, MaximumLevel - currentLevel);
+    }
+
+    /// <summary>
+    /// The max-mode fold from <paramref name="count"/> levels priced at <paramref name="total"/>: add the
+    /// next level's term (rounded to cents, ties to even) while the money covers the new total.
+    /// </summary>
+    internal static (int Count, double Price) FoldOn(double money, double start, double coef, double factor, double total, int count, int limit)
+    {
         while (count < limit)
         {
-            var term = Math.Round(startingInvestCost * factor, 2, MidpointRounding.ToEven);
+            var term = Math.Round(start * factor, 2, MidpointRounding.ToEven);
             if (!(money >= total + term)) break;
             total += term;
             count++;

@@ -92,22 +92,8 @@ internal sealed class MaximumBuyableSeries
     }
 
     // Past a falling term: the fold itself, from where the kept totals end.
-    private (int Count, double Price) Walk(double money, int count)
-    {
-        var total = _totals[count - 1];
-        var factor = FactorFor(count);
-        double coef = _coefficient;
-        while (count < _limit)
-        {
-            var term = Math.Round(_start * factor, 2, MidpointRounding.ToEven);
-            if (!(money >= total + term)) break;
-            total += term;
-            count++;
-            factor *= coef;
-        }
-
-        return (count, total);
-    }
+    private (int Count, double Price) Walk(double money, int count) =>
+        GameManager.FoldOn(money, _start, _coefficient, FactorFor(count), _totals[count - 1], count, _limit);
 
     private static double Power(float coefficient, int n)
     {
