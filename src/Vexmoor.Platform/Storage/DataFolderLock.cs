@@ -14,7 +14,14 @@ public sealed class DataFolderLock : IDisposable
 
     private int _fd;
 
-    private DataFolderLock(int fd) => _fd = fd;
+    private DataFolderLock(int fd, string root)
+    {
+        _fd = fd;
+        Root = root;
+    }
+
+    /// <summary>The folder held.</summary>
+    public string Root { get; }
 
     /// <summary>
     /// Takes the lock of the (normalised) folder <paramref name="root"/>; a <see cref="DataFolderException"/>
@@ -22,7 +29,7 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static DataFolderLock Acquire(string root)
     {
-        if (!OperatingSystem.IsLinux()) return new DataFolderLock(-1);
+        if (!OperatingSystem.IsLinux()) return new DataFolderLock(-1, root);
         var path = Path.Combine(root, FileName);
         // No O_TRUNC: a second instance must not touch the holder's file.
         var fd = Posix.Open(path, Posix.O_RDWR | Posix.O_CREAT | Posix.O_NOFOLLOW);
@@ -39,7 +46,7 @@ public sealed class DataFolderLock : IDisposable
         // Who holds it, for the message of a second instance.
         var pid = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
         if (Posix.Truncate(fd)) Posix.WriteAll(fd, pid);
-        return new DataFolderLock(fd);
+        return new DataFolderLock(fd, root);
     }
 
     private static string? ReadHolder(int fd)
