@@ -172,8 +172,9 @@ public sealed partial class DataFolder : IDisposable
         var rel = FolderRelative(path);
         problem = null;
         var full = PathOf(rel);
-        if (!Directory.Exists(full)) return true;
+        // Writes still on their way may be what makes the folder.
         Flush();
+        if (!Directory.Exists(full)) return true;
         var id = NextId();
         if (_batch is not null)
         {
