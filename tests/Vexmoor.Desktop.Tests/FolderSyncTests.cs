@@ -3,7 +3,10 @@ using System.Text.RegularExpressions;
 
 namespace Vexmoor.Desktop.Tests;
 
-/// <summary>What the save files ask of the disk, seen through strace: every new file and every rename is synced.</summary>
+/// <summary>
+/// What the save files ask of the disk, seen through strace: every new file is synced before its
+/// rename and every rename after it, file by file or by a sync of the whole file system.
+/// </summary>
 public sealed partial class FolderSyncTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("vexmoor-sync-").FullName;
@@ -23,7 +26,7 @@ public sealed partial class FolderSyncTests : IDisposable
         var data = Path.Combine(_temp, "data");
         var trace = Path.Combine(_temp, "trace");
         var psi = new ProcessStartInfo(strace) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-f", "-qq", "-o", trace, "-e", "trace=openat,rename,renameat,renameat2,fsync,fdatasync,close", DesktopProcess.Dotnet, DesktopProcess.DesktopDll,
+        foreach (var a in new[] { "-f", "-qq", "-o", trace, "-e", "trace=openat,rename,renameat,renameat2,fsync,fdatasync,syncfs,close", DesktopProcess.Dotnet, DesktopProcess.DesktopDll,
                      "--headless", "--script", "play", "--frames", "10", "--data-dir", data })
             psi.ArgumentList.Add(a);
         using (var p = Process.Start(psi)!)
@@ -43,14 +46,17 @@ public sealed partial class FolderSyncTests : IDisposable
             renames++;
             var from = m.Groups["from"].Value;
             var to = m.Groups["to"].Value;
-            Assert.True(SyncedBefore(calls, i, from), $"{from} was renamed over {to} before it was synced");
-            Assert.True(SyncedAfter(calls, i, Path.GetDirectoryName(to)!), $"the folder of {to} was not synced after the rename");
+            Assert.True(SyncedBefore(calls, i, from), $"{from} was renamed over {to} before it was synced:\n" + Around(calls, i));
+            Assert.True(SyncedAfter(calls, i, Path.GetDirectoryName(to)!), $"the folder of {to} was not synced after the rename:\n" + Around(calls, i));
         }
 
         Assert.True(renames >= 5, $"only {renames} renames into the data folder were seen");
     }
 
-    // The file was opened for writing, synced and closed before the rename.
+    private static string Around(List<(int Pid, string Text)> calls, int at) =>
+        string.Join('\n', calls.Skip(Math.Max(0, at - 40)).Take(60).Select(c => $"{c.Pid} {c.Text}"));
+
+    // Between the file's creation and the rename: its own fsync, or a sync of the whole file system.
     private static bool SyncedBefore(List<(int Pid, string Text)> calls, int rename, string path)
     {
         for (var j = rename - 1; j >= 0; j--)
@@ -61,8 +67,8 @@ public sealed partial class FolderSyncTests : IDisposable
             for (var k = j + 1; k < rename; k++)
             {
                 if (calls[k].Pid != calls[j].Pid) continue;
+                if (calls[k].Text.StartsWith("syncfs(", StringComparison.Ordinal) && calls[k].Text.EndsWith("= 0", StringComparison.Ordinal)) return true;
                 if (calls[k].Text.StartsWith($"fsync({fd})", StringComparison.Ordinal) || calls[k].Text.StartsWith($"fdatasync({fd})", StringComparison.Ordinal)) return true;
-                if (calls[k].Text.StartsWith($"close({fd})", StringComparison.Ordinal)) return false;
             }
 
             return false;
@@ -71,11 +77,12 @@ public sealed partial class FolderSyncTests : IDisposable
         return false;
     }
 
-    // After the rename, the folder is opened and synced.
+    // After the rename: the folder opened and synced, or the whole file system synced.
     private static bool SyncedAfter(List<(int Pid, string Text)> calls, int rename, string folder)
     {
         for (var j = rename + 1; j < calls.Count; j++)
         {
+            if (calls[j].Pid == calls[rename].Pid && calls[j].Text.StartsWith("syncfs(", StringComparison.Ordinal) && calls[j].Text.EndsWith("= 0", StringComparison.Ordinal)) return true;
             var open = OpenCall().Match(calls[j].Text);
             if (!open.Success || open.Groups["path"].Value != folder || !calls[j].Text.Contains("O_DIRECTORY", StringComparison.Ordinal)) continue;
             var fd = open.Groups["fd"].Value;
@@ -114,10 +121,10 @@ public sealed partial class FolderSyncTests : IDisposable
         return calls;
     }
 
-    [GeneratedRegex("""^rename(?:at2?)?\((?:AT_FDCWD, )?"(?<from>[^"]+)", (?:AT_FDCWD, )?"(?<to>[^"]+)".*\) = 0""")]
+    [GeneratedRegex("""^rename(?:at2?)?\((?:AT_FDCWD, )?"(?<from>[^"]+)", (?:AT_FDCWD, )?"(?<to>[^"]+)".*\)\s+=\s+0""")]
     private static partial Regex RenameCall();
 
-    [GeneratedRegex("""^openat\(AT_FDCWD, "(?<path>[^"]+)", [^)]*\) = (?<fd>\d+)""")]
+    [GeneratedRegex("""^openat\(AT_FDCWD, "(?<path>[^"]+)", [^)]*\)\s+=\s+(?<fd>\d+)""")]
     private static partial Regex OpenCall();
 
     [GeneratedRegex("""^<\.\.\. \w+ resumed>(?<rest>.*)$""")]

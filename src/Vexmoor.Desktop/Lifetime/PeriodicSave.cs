@@ -7,7 +7,8 @@ namespace Vexmoor.Desktop.Lifetime;
 /// The desktop has no system that pauses the game whenever the player looks away, so it makes the
 /// pause save itself every 30 s of play (local files only; the cloud copy stays with pause and quit):
 /// a crash, a kill or a lost display then costs at most the last 30 s, and no played minute is paid
-/// again as time away. Play time is the game clock, which stands still while the game is paused.
+/// again as time away. The first save comes as soon as the game is up, so the time away it just paid
+/// is on disk too. Play time is the game clock, which stands still while the game is paused.
 /// </summary>
 internal sealed class PeriodicSave
 {
@@ -21,6 +22,7 @@ internal sealed class PeriodicSave
     {
         _engine = engine;
         _last = engine.Clock.TimeAsDouble;
+        _sinceSave = IntervalSeconds;
         engine.FrameEnded += OnFrameEnded;
     }
 
@@ -35,16 +37,17 @@ internal sealed class PeriodicSave
         var now = _engine.Clock.TimeAsDouble;
         _sinceSave += now - _last;
         _last = now;
-        if (_sinceSave < IntervalSeconds) return;
+        // Until the screen is up there is nothing to save yet: try again on the next frame.
+        if (_sinceSave < IntervalSeconds || !SaveNow()) return;
         _sinceSave = 0;
-        SaveNow();
     }
 
-    /// <summary>The pause save of the game on screen, without the cloud copy, and the preferences.</summary>
-    public void SaveNow()
+    /// <summary>The pause save of the game on screen, without the cloud copy, and the preferences; false before the game is up.</summary>
+    public bool SaveNow()
     {
-        GameManager.instance?.SaveLocal();
+        if (GameManager.instance?.SaveLocal() != true) return false;
         _engine.Services.Preferences.Save();
         Saves++;
+        return true;
     }
 }

@@ -118,14 +118,16 @@ public sealed partial class GameManager
     /// <summary>
     /// The pause save without the cloud copy, as one step: the state file, the line's clock and money,
     /// and every business row of the line. The desktop makes it every 30 s of play, so a crash loses at
-    /// most that much and no played time is paid again as time away. Nothing before the screen is up.
+    /// most that much and no played time is paid again as time away. Nothing before the screen is up
+    /// (then false: the time away is not yet paid, so no clock may be written).
     /// </summary>
-    public void SaveLocal()
+    public bool SaveLocal()
     {
-        if (ui is not { GameFullyLoaded: true }) return;
+        if (ui is not { GameFullyLoaded: true }) return false;
         using var batch = GameContext.RequireDataFolder().BeginBatch();
         WriteLocalProgress();
         batch.Commit();
+        return true;
     }
 
     /// <summary>

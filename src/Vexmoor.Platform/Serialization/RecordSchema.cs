@@ -64,6 +64,8 @@ public sealed class RecordSchema<T>
         SimpleName = RecordSchema.SimpleName(className);
         LibraryName = libraryName;
         _members = members;
+        // Boxed once here, not on every read and write of a record.
+        Members = members;
         MaxBytes = maxBytes;
     }
 
@@ -82,7 +84,7 @@ public sealed class RecordSchema<T>
     /// <summary>The library name written in the stream; the reader ignores it.</summary>
     public string LibraryName { get; }
 
-    public IReadOnlyList<RecordMember<T>> Members => _members;
+    public IReadOnlyList<RecordMember<T>> Members { get; }
 
     /// <summary>An empty schema; add the members in file order with the typed builder calls.</summary>
     public static RecordSchema<T> Create(string className, string libraryName = RecordSchema.GameLibraryName)

@@ -30,12 +30,28 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>A name no other write uses: ".NAME.&lt;session&gt;&lt;n&gt;.tmp" beside the target.</summary>
+    /// <summary>A name no other write uses: ".NAME.&lt;session&gt;&lt;n&gt;.tmp" beside the target (one string, as a save makes many).</summary>
     internal static string TempPathFor(string target)
     {
         var n = Interlocked.Increment(ref _counter);
-        var dir = Path.GetDirectoryName(target)!;
-        return Path.Combine(dir, "." + Path.GetFileName(target) + "." + UniqueId(n) + TempSuffix);
+        var slash = target.LastIndexOf(Path.DirectorySeparatorChar);
+        Span<char> hex = stackalloc char[16];
+        n.TryFormat(hex, out var digits, "x", CultureInfo.InvariantCulture);
+        var length = target.Length + 2 + Session.Length + digits + TempSuffix.Length;
+        return string.Create(length, (target, slash, n), static (span, s) =>
+        {
+            var (t, at, count) = s;
+            t.AsSpan(0, at + 1).CopyTo(span);
+            var i = at + 1;
+            span[i++] = '.';
+            t.AsSpan(at + 1).CopyTo(span[i..]);
+            i += t.Length - at - 1;
+            span[i++] = '.';
+            Session.CopyTo(span[i..]);
+            i += Session.Length;
+            count.TryFormat(span[i..], out var written, "x", CultureInfo.InvariantCulture);
+            TempSuffix.CopyTo(span[(i + written)..]);
+        });
     }
 
     internal static string UniqueId(long n) => Session + n.ToString("x", CultureInfo.InvariantCulture);
@@ -70,18 +86,25 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Creates the temp exclusively, writes and syncs it; removes it again when any step fails.</summary>
-    internal static string WriteTemp(string target, ReadOnlySpan<byte> bytes)
+    /// <summary>Creates the temp exclusively, writes and (unless the caller syncs the whole step) syncs it; removes it again when any step fails.</summary>
+    internal static string WriteTemp(string target, ReadOnlySpan<byte> bytes, bool sync = true)
     {
         var temp = TempPathFor(target);
+        WriteNew(temp, bytes, sync);
+        return temp;
+    }
+
+    /// <summary>Creates <paramref name="path"/>, which must not exist yet (not even as a link), writes and (with <paramref name="sync"/>) syncs it.</summary>
+    internal static void WriteNew(string temp, ReadOnlySpan<byte> bytes, bool sync)
+    {
         if (!OperatingSystem.IsLinux())
         {
             try
             {
                 using var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
                 fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-                return temp;
+                fs.Flush(flushToDisk: sync);
+                return;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -96,7 +119,7 @@ public static class AtomicFile
         var ok = false;
         try
         {
-            if (!Posix.WriteAll(fd, bytes) || !Posix.Sync(fd)) throw new IOException(Posix.Describe(Posix.LastError));
+            if (!Posix.WriteAll(fd, bytes) || (sync && !Posix.Sync(fd))) throw new IOException(Posix.Describe(Posix.LastError));
             ok = true;
         }
         finally
@@ -104,8 +127,6 @@ public static class AtomicFile
             Posix.Close(fd);
             if (!ok) TryDelete(temp);
         }
-
-        return temp;
     }
 
     /// <summary>Renames the synced temp over the target (a link there is replaced, not written through).</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -26,29 +27,75 @@ internal static class CommitJournal
 
     public static byte[] Encode(IReadOnlyList<Entry> entries)
     {
-        var sb = new StringBuilder(64 + entries.Count * 96);
-        sb.Append(Header).Append('\n');
+        var output = new ArrayBufferWriter<byte>(64 + entries.Count * 96);
+        Begin(output);
         foreach (var e in entries)
         {
             switch (e.Kind)
             {
-                case Kind.Write:
-                    sb.Append("W\t").Append(e.Path).Append('\t').Append(e.Other).Append('\t')
-                        .Append(e.Length.ToString(CultureInfo.InvariantCulture)).Append('\t')
-                        .Append(e.Hash.ToString("x16", CultureInfo.InvariantCulture)).Append('\n');
-                    break;
-                case Kind.Delete:
-                    sb.Append("D\t").Append(e.Path).Append('\n');
-                    break;
-                default:
-                    sb.Append("R\t").Append(e.Path).Append('\t').Append(e.Other).Append('\n');
-                    break;
+                case Kind.Write: AppendWrite(output, e.Path, e.Other, e.Length, e.Hash); break;
+                case Kind.Delete: AppendDelete(output, e.Path); break;
+                default: AppendFolder(output, e.Path, e.Other); break;
             }
         }
 
-        var body = Encoding.UTF8.GetBytes(sb.ToString());
-        var end = Encoding.UTF8.GetBytes("E\t" + Hash(body).ToString("x16", CultureInfo.InvariantCulture) + "\n");
-        return [.. body, .. end];
+        End(output);
+        return output.WrittenSpan.ToArray();
+    }
+
+    // The journal of a save is written line by line into a buffer of the writer's, allocating nothing.
+    public static void Begin(IBufferWriter<byte> output)
+    {
+        Append(output, Header);
+        Append(output, "\n");
+    }
+
+    public static void AppendWrite(IBufferWriter<byte> output, ReadOnlySpan<char> temp, ReadOnlySpan<char> target, long length, ulong hash)
+    {
+        Span<char> number = stackalloc char[20];
+        Append(output, "W\t");
+        Append(output, temp);
+        Append(output, "\t");
+        Append(output, target);
+        Append(output, "\t");
+        length.TryFormat(number, out var n, default, CultureInfo.InvariantCulture);
+        Append(output, number[..n]);
+        Append(output, "\t");
+        hash.TryFormat(number, out n, "x16", CultureInfo.InvariantCulture);
+        Append(output, number[..n]);
+        Append(output, "\n");
+    }
+
+    public static void AppendDelete(IBufferWriter<byte> output, ReadOnlySpan<char> path)
+    {
+        Append(output, "D\t");
+        Append(output, path);
+        Append(output, "\n");
+    }
+
+    public static void AppendFolder(IBufferWriter<byte> output, ReadOnlySpan<char> retiring, ReadOnlySpan<char> dead)
+    {
+        Append(output, "R\t");
+        Append(output, retiring);
+        Append(output, "\t");
+        Append(output, dead);
+        Append(output, "\n");
+    }
+
+    /// <summary>The closing line: the hash of every line before it, so a torn journal is known.</summary>
+    public static void End(ArrayBufferWriter<byte> output)
+    {
+        Span<char> number = stackalloc char[16];
+        Hash(output.WrittenSpan).TryFormat(number, out var n, "x16", CultureInfo.InvariantCulture);
+        Append(output, "E\t");
+        Append(output, number[..n]);
+        Append(output, "\n");
+    }
+
+    private static void Append(IBufferWriter<byte> output, ReadOnlySpan<char> text)
+    {
+        var span = output.GetSpan(Encoding.UTF8.GetMaxByteCount(text.Length));
+        output.Advance(Encoding.UTF8.GetBytes(text, span));
     }
 
     /// <summary>The steps, or null for a torn, foreign or unsafe list.</summary>

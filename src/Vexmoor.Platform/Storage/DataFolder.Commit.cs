@@ -9,18 +9,21 @@ public sealed partial class DataFolder
     // Used by one thread at a time: the writer, or the caller when writing at once.
     private readonly List<string?> _temps = new(16);
     private readonly HashSet<string> _knownFolders = new(StringComparer.Ordinal);
-    private readonly List<CommitJournal.Entry> _entries = new(16);
+    private readonly System.Buffers.ArrayBufferWriter<byte> _journal = new(4096);
 
     /// <summary>
-    /// Temps first (each synced), then the journal when the step has more than one entry, then the
-    /// renames, the folder syncs, the deletes and the folder drops. Until the journal exists a failure
-    /// undoes everything; after it, every rename that can happen happens.
+    /// Temps first, then the journal when the step has more than one entry, all made durable before
+    /// the renames; then the renames, made durable too, the deletes and the folder drops. A step of
+    /// several files syncs the file system twice (once before, once after its renames) rather than
+    /// every file and folder one by one. Until the journal is on disk a failure undoes everything;
+    /// after it, every rename that can happen happens.
     /// </summary>
     private void Apply(SaveJob job)
     {
         _temps.Clear();
         string? journal = null;
         var current = "";
+        var wholeStep = job.NeedsJournal && OperatingSystem.IsLinux();
         try
         {
             foreach (var w in job.Writes)
@@ -28,14 +31,17 @@ public sealed partial class DataFolder
                 current = w.Relative;
                 if (OperatingSystem.IsLinux() && Posix.EntryTypeAndSize(w.FullPath, out var type, out _) && type == Posix.S_IFDIR)
                     throw new IOException("a folder stands in its place");
-                _temps.Add(WriteTemp(w));
+                _temps.Add(WriteTemp(w, sync: !wholeStep));
             }
 
             if (job.NeedsJournal)
             {
                 current = "the save journal";
-                journal = WriteJournal(job);
+                journal = WriteJournal(job, sync: !wholeStep);
             }
+
+            // Temps and journal on disk before the first rename.
+            if (wholeStep && !Posix.SyncFileSystem(Root)) SyncEach(journal!);
         }
         catch (IOException e)
         {
@@ -60,15 +66,40 @@ public sealed partial class DataFolder
             }
         }
 
-        for (var i = 0; i < job.Writes.Count; i++)
+        if (!wholeStep || !Posix.SyncFileSystem(Root))
         {
-            var folder = job.Writes[i].Folder;
-            var seen = false;
-            for (var k = 0; k < i && !seen; k++) seen = job.Writes[k].Folder == folder;
-            if (!seen) SyncQuietly(folder);
+            for (var i = 0; i < job.Writes.Count; i++)
+            {
+                var folder = job.Writes[i].Folder;
+                var seen = false;
+                for (var k = 0; k < i && !seen; k++) seen = job.Writes[k].Folder == folder;
+                if (!seen) SyncQuietly(folder);
+            }
         }
 
         FinishRemovals(job.Deletes, job.Folders, journal);
+    }
+
+    // Where the file system cannot be synced whole: each temp, the journal and the root one by one.
+    private void SyncEach(string journal)
+    {
+        foreach (var t in _temps) SyncFile(t!);
+        SyncFile(journal);
+        AtomicFile.SyncFolder(Root);
+    }
+
+    private static void SyncFile(string path)
+    {
+        var fd = Posix.Open(path, Posix.O_RDONLY | Posix.O_NOFOLLOW);
+        if (fd < 0) throw new IOException(Posix.Describe(Posix.LastError));
+        try
+        {
+            if (!Posix.Sync(fd)) throw new IOException(Posix.Describe(Posix.LastError));
+        }
+        finally
+        {
+            Posix.Close(fd);
+        }
     }
 
     private void FinishRemovals(IReadOnlyList<string> deletes, IReadOnlyList<SaveJob.RetiredFolder> folders, string? journal)
@@ -95,19 +126,19 @@ public sealed partial class DataFolder
         foreach (var f in folders) DeleteDead(PathOf(f.Dead));
     }
 
-    private string WriteTemp(SaveJob.Staged w)
+    private string WriteTemp(SaveJob.Staged w, bool sync)
     {
         EnsureFolder(w.Folder);
         try
         {
-            return AtomicFile.WriteTemp(w.FullPath, w.Bytes);
+            return AtomicFile.WriteTemp(w.FullPath, w.Bytes, sync);
         }
         catch (IOException)
         {
             // The folder may have gone since it was made (a delete from outside): make it again once.
             lock (_gate) _knownFolders.Remove(w.Folder);
             EnsureFolder(w.Folder);
-            return AtomicFile.WriteTemp(w.FullPath, w.Bytes);
+            return AtomicFile.WriteTemp(w.FullPath, w.Bytes, sync);
         }
     }
 
@@ -129,24 +160,26 @@ public sealed partial class DataFolder
         lock (_gate) _knownFolders.RemoveWhere(f => f == full || f.StartsWith(full + Path.DirectorySeparatorChar, StringComparison.Ordinal));
     }
 
-    private string WriteJournal(SaveJob job)
+    private string WriteJournal(SaveJob job, bool sync)
     {
-        _entries.Clear();
+        var j = _journal;
+        j.ResetWrittenCount();
+        CommitJournal.Begin(j);
         for (var i = 0; i < job.Writes.Count; i++)
         {
             var w = job.Writes[i];
-            var temp = _temps[i]!;
-            _entries.Add(new CommitJournal.Entry(CommitJournal.Kind.Write, temp[(Root.Length + 1)..], w.Relative, w.Length, CommitJournal.Hash(w.Bytes)));
+            CommitJournal.AppendWrite(j, _temps[i].AsSpan(Root.Length + 1), w.Relative, w.Length, CommitJournal.Hash(w.Bytes));
         }
 
-        foreach (var d in job.Deletes) _entries.Add(new CommitJournal.Entry(CommitJournal.Kind.Delete, d, null, 0, 0));
-        foreach (var f in job.Folders) _entries.Add(new CommitJournal.Entry(CommitJournal.Kind.RetiredFolder, f.Retiring, f.Dead, 0, 0));
+        foreach (var d in job.Deletes) CommitJournal.AppendDelete(j, d);
+        foreach (var f in job.Folders) CommitJournal.AppendFolder(j, f.Retiring, f.Dead);
+        CommitJournal.End(j);
 
+        // Written in place under a name of its own: a torn journal fails its own hash and is dropped.
         var path = PathOf(CommitJournal.Prefix + NextId() + CommitJournal.Suffix);
-        var bytes = CommitJournal.Encode(_entries);
-        AtomicFile.Replace(AtomicFile.WriteTemp(path, bytes), path);
-        // The journal must be on disk before the first rename it covers.
-        AtomicFile.SyncFolder(Root);
+        AtomicFile.WriteNew(path, j.WrittenSpan, sync);
+        // The journal must be on disk before the first rename it covers (the whole-step sync sees to it otherwise).
+        if (sync) AtomicFile.SyncFolder(Root);
         return path;
     }
 

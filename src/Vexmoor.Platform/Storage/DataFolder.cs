@@ -152,7 +152,7 @@ public sealed partial class DataFolder : IDisposable
         }
 
         Flush();
-        if (File.Exists(full) || Directory.Exists(full)) File.Delete(full);
+        if (!Posix.Unlink(full) && Posix.LastError != Posix.ENOENT) throw new IOException($"{rel} could not be deleted ({Posix.Describe(Posix.LastError)})");
         SyncQuietly(folder);
     }
 
@@ -333,6 +333,11 @@ public sealed partial class DataFolder : IDisposable
             try
             {
                 Apply(job);
+            }
+            catch (Exception e)
+            {
+                // The writer must outlive anything one save throws; the next save tries again.
+                ReportFailure("a save", e.Message);
             }
             finally
             {

@@ -106,6 +106,31 @@ internal static partial class Posix
         }
     }
 
+    /// <summary>
+    /// Makes everything written to the file system that holds <paramref name="path"/> durable in one
+    /// call (syncfs): one journal commit for a whole save instead of one per file and folder.
+    /// </summary>
+    public static bool SyncFileSystem(string path)
+    {
+        var fd = Open(path, O_RDONLY | O_DIRECTORY);
+        if (fd < 0) return false;
+        try
+        {
+            int r;
+            do r = syncfs(fd);
+            while (r < 0 && LastError == EINTR);
+            return r == 0;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
+        finally
+        {
+            Close(fd);
+        }
+    }
+
     /// <summary>Renames any kind of entry (file, folder, link, FIFO) without following links; replaces a file of that name.</summary>
     public static bool Rename(string from, string to) => rename(from, to) == 0;
 
@@ -121,6 +146,9 @@ internal static partial class Posix
     /// <summary>The type bits and size of the entry at a path, not following a final link; false when there is none.</summary>
     public static bool EntryTypeAndSize(string path, out int type, out long size) => Statx(AT_FDCWD, path, AT_SYMLINK_NOFOLLOW, out type, out size);
 
+    /// <summary>False where the kernel or C library lacks statx (before Linux 4.11 or glibc 2.28): the callers then use .NET's own checks.</summary>
+    public static bool HasStatx { get; private set; } = true;
+
     private static bool Statx(int dirFd, string path, int flags, out int type, out long size)
     {
         // struct statx is the same on every architecture: mode at byte 28, size at byte 40.
@@ -128,9 +156,23 @@ internal static partial class Posix
         type = 0;
         size = 0;
         int r;
-        do r = statx(dirFd, path, flags, STATX_TYPE | STATX_MODE | STATX_SIZE, buffer);
-        while (r < 0 && LastError == EINTR);
-        if (r != 0) return false;
+        try
+        {
+            do r = statx(dirFd, path, flags, STATX_TYPE | STATX_MODE | STATX_SIZE, buffer);
+            while (r < 0 && LastError == EINTR);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            HasStatx = false;
+            return false;
+        }
+
+        if (r != 0)
+        {
+            if (LastError == ENOSYS) HasStatx = false;
+            return false;
+        }
+
         type = BinaryPrimitives.ReadUInt16LittleEndian(buffer[28..]) & S_IFMT;
         size = (long)BinaryPrimitives.ReadUInt64LittleEndian(buffer[40..]);
         return true;
@@ -167,6 +209,9 @@ internal static partial class Posix
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int fsync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "syncfs", SetLastError = true)]
+    private static partial int syncfs(int fd);
 
     [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
     private static partial int ftruncate(int fd, long length);

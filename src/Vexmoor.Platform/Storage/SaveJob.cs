@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Vexmoor.Platform.Storage;
 
 /// <summary>One save step: files to write (their bytes in pooled buffers), files to delete, folders to drop.</summary>
@@ -17,12 +15,12 @@ internal sealed class SaveJob
     /// <summary>Stages a write, replacing an earlier one of the same file in this step.</summary>
     public void AddWrite(string relative, string fullPath, string folder, ReadOnlySpan<byte> bytes)
     {
-        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(1, bytes.Length));
+        var buffer = SaveBuffers.Rent(bytes.Length);
         bytes.CopyTo(buffer);
         for (var i = 0; i < Writes.Count; i++)
         {
             if (Writes[i].Relative != relative) continue;
-            ArrayPool<byte>.Shared.Return(Writes[i].Buffer);
+            SaveBuffers.Return(Writes[i].Buffer);
             Writes[i] = new Staged(relative, fullPath, folder, buffer, bytes.Length);
             return;
         }
@@ -51,14 +49,14 @@ internal sealed class SaveJob
         for (var i = Writes.Count - 1; i >= 0; i--)
         {
             if (!Writes[i].Relative.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            ArrayPool<byte>.Shared.Return(Writes[i].Buffer);
+            SaveBuffers.Return(Writes[i].Buffer);
             Writes.RemoveAt(i);
         }
     }
 
     public void Clear()
     {
-        foreach (var w in Writes) ArrayPool<byte>.Shared.Return(w.Buffer);
+        foreach (var w in Writes) SaveBuffers.Return(w.Buffer);
         Writes.Clear();
         Deletes.Clear();
         Folders.Clear();
@@ -71,4 +69,47 @@ internal sealed class SaveJob
 
     /// <summary>A folder already renamed out of the way (".NAME.retiring.ID"), dropped for good when the step lands.</summary>
     internal readonly record struct RetiredFolder(string Original, string Retiring, string Dead);
+}
+
+/// <summary>
+/// Buffers for the bytes of staged writes. Rented on the game's thread and given back on the writer's,
+/// which the shared pool serves badly; these few sizes are kept here instead, so a save allocates nothing.
+/// </summary>
+internal static class SaveBuffers
+{
+    private const int Smallest = 256;
+    private const int Sizes = 11; // 256 B to 256 KiB
+    private const int Kept = 64;
+    private static readonly Stack<byte[]>[] Free = [.. Enumerable.Range(0, Sizes).Select(_ => new Stack<byte[]>())];
+
+    public static byte[] Rent(int length)
+    {
+        var k = SizeOf(length);
+        if (k >= Sizes) return new byte[length];
+        var free = Free[k];
+        lock (free)
+        {
+            if (free.TryPop(out var buffer)) return buffer;
+        }
+
+        return new byte[Smallest << k];
+    }
+
+    public static void Return(byte[] buffer)
+    {
+        var k = SizeOf(buffer.Length);
+        if (k >= Sizes || buffer.Length != Smallest << k) return;
+        var free = Free[k];
+        lock (free)
+        {
+            if (free.Count < Kept) free.Push(buffer);
+        }
+    }
+
+    private static int SizeOf(int length)
+    {
+        var k = 0;
+        while ((Smallest << k) < length && k < Sizes) k++;
+        return k;
+    }
 }

@@ -33,7 +33,9 @@ public readonly record struct StoredFile(StoredFileStatus Status, byte[]? Bytes,
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
-        return OperatingSystem.IsLinux() ? ReadNative(path, maxBytes, root) : ReadManaged(path, maxBytes, root);
+        if (!OperatingSystem.IsLinux() || !Posix.HasStatx) return ReadManaged(path, maxBytes, root);
+        var file = ReadNative(path, maxBytes, root);
+        return Posix.HasStatx ? file : ReadManaged(path, maxBytes, root);
     }
 
     private static StoredFile ReadNative(string path, int maxBytes, string root)
@@ -86,7 +88,8 @@ public readonly record struct StoredFile(StoredFileStatus Status, byte[]? Bytes,
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists) return Directory.Exists(path) ? Damaged("is a folder") : Missing;
+            if (Directory.Exists(path) && info.LinkTarget is null) return Damaged("is a folder");
+            if (!info.Exists && info.LinkTarget is null) return Missing;
             if (info.LinkTarget is not null)
             {
                 var target = info.ResolveLinkTarget(returnFinalTarget: true);
@@ -96,7 +99,12 @@ public readonly record struct StoredFile(StoredFileStatus Status, byte[]? Bytes,
             }
 
             if (info.Length > maxBytes) return Damaged($"is larger than {maxBytes} bytes");
-            return new StoredFile(StoredFileStatus.Read, File.ReadAllBytes(info.FullName), null);
+            // Without the file's type at hand, read no more than the cap, whatever it claims to be.
+            using var fs = new FileStream(info.FullName, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Options = FileOptions.None });
+            var buffer = new byte[maxBytes + 1];
+            var n = fs.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+            if (n > maxBytes) return Damaged($"is larger than {maxBytes} bytes");
+            return new StoredFile(StoredFileStatus.Read, buffer[..n], null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
