@@ -49,3 +49,10 @@ for lang in "" -de; do
   shot "unlocking$lang" 40 --script "unlocking$lang"
   shot "secondline$lang" 60 --script "secondline$lang"
 done
+
+# Each hint of the first-run tutorial, played from a fresh install (odd hints Quexels, even Bruskers).
+for lang in "" -de; do
+  for n in 1 2 3 4 5 6 7 8; do
+    shot "tutorial-$n$lang" 140 --script "tutorial-$n$lang"
+  done
+done

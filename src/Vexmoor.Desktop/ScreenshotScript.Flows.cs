@@ -54,7 +54,7 @@ internal sealed partial class ScreenshotScript
     private static void SecondLine(Scene scene)
     {
         var gm = GameManager.instance;
-        gm.gameGlobals.tutorialState = 10;
+        SkipTutorial();
         gm.SetSubFactionActive(2);
         gm.SetFirstTimeSub(true);
         gm.ui!.SwitchScene();

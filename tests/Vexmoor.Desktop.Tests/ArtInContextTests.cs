@@ -54,7 +54,9 @@ public sealed class ArtInContextTests : IDisposable
                 s.Register<ITextMeasurer>(window.Fonts);
                 s.Preferences.SetInt("Faction", faction);
             });
-            GameManager.instance.gameGlobals.tutorialState = 10;
+            // shortcut: the faction chosen and the tutorial played in earlier launches, for the board's own look
+            GameManager.instance.gameGlobals.tutorialState = TutorialSystem.FinishedStep;
+            GameManager.instance.gameGlobals.tutorialFinished = true;
             host.Step(2);
             var ui = GameManager.instance.ui!;
             GameManager.instance.SetMoney(1e7);

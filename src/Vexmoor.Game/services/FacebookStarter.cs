@@ -12,7 +12,9 @@ public partial class FacebookStarter : Component
 
     public void LogSubfactionResetDoneEvent() => OnEvent("fb_subfaction_reset_done");
 
-    // The first launch and the second line's unlock
+    // The first launch, the tutorial and the second line's unlock
+    public void LogCompletedTutorialEvent() => OnEvent("fb_tutorial_completed");
+
     public void LogCompletedSelectQuexelsEvent() => OnEvent("fb_selected_quexels");
 
     public void LogCompletedSelectBruskersEvent() => OnEvent("fb_selected_bruskers");

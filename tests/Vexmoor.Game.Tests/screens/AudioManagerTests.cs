@@ -134,8 +134,10 @@ public sealed class AudioManagerTests
     [InlineData("DrugdealerSongButton", 4, "CrimeSecond")]
     public void The_track_buttons_of_the_settings_page_choose_the_lines_music(string button, int track, string clip)
     {
+        // shortcut: the Bruskers were chosen in an earlier launch, the tutorial played to its end
         using var host = Start(2);
-        GameManager.instance.gameGlobals.tutorialState = 10;
+        GameManager.instance.gameGlobals.tutorialState = TutorialSystem.FinishedStep;
+        GameManager.instance.gameGlobals.tutorialFinished = true;
         host.StepSeconds(1);
         PlumUI.Instance!.ShowPlayerInfo();
         host.StepSeconds(1);

@@ -6,10 +6,18 @@ using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Game.Tests.screens;
 
-/// <summary>The real game scene in the test host, with helpers to reach the board as a player would.</summary>
+/// <summary>
+/// The real game scene in the test host, with helpers to reach the board as a player would. By default
+/// it is a fresh install: no faction, the tutorial at its first step. A test that starts later names
+/// that shortcut: <paramref name="faction"/> as if chosen in an earlier launch, <paramref name="tutorialState"/>
+/// as the stored step (<see cref="TutorialDone"/>: played to its end).
+/// </summary>
 internal sealed class ScreenHost : IDisposable
 {
-    public ScreenHost(int faction = 1, int tutorialState = 10, string culture = "en-US", Action<PlatformServices>? prepare = null)
+    /// <summary>The step of a tutorial played to its end.</summary>
+    public const int TutorialDone = TutorialSystem.FinishedStep;
+
+    public ScreenHost(int faction = 0, int tutorialState = 0, string culture = "en-US", Action<PlatformServices>? prepare = null)
     {
         Host = new TestHost(GameBootstrap.BuildScene, services =>
         {
@@ -17,6 +25,7 @@ internal sealed class ScreenHost : IDisposable
             prepare?.Invoke(services);
         }, culture: culture);
         Game.gameGlobals.tutorialState = tutorialState;
+        if (tutorialState >= TutorialDone) Game.gameGlobals.tutorialFinished = true;
         Host.Step();
     }
 
