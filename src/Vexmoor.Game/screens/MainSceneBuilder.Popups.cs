@@ -87,6 +87,14 @@ public static partial class MainSceneBuilder
         ui.boostUnlockWithAdButton = boost.Buttons[1];
 
         var unlock = Dialog(b, parent, "UnlockPopup", "unlockName", "", "unlockText", "", 480);
+        // A notice, not a question: it neither dims the board nor takes the taps meant for it.
+        if (unlock.Root.GetComponent<Image>() is { } shade)
+        {
+            shade.raycastTarget = false;
+            shade.color = Color.Clear;
+        }
+
+        if (unlock.Panel.GetComponent<Image>() is { } notice) notice.raycastTarget = false;
         p.UnlockPopup = AsPopup(unlock);
         ui.unlockPopup = unlock.Root;
         ui.unlockName = unlock.Title;

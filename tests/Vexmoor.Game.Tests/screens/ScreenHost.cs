@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
 using Vexmoor.Platform.Engine;
@@ -17,7 +18,9 @@ internal sealed class ScreenHost : IDisposable
     /// <summary>The step of a tutorial played to its end.</summary>
     public const int TutorialDone = TutorialSystem.FinishedStep;
 
-    public ScreenHost(int faction = 0, int tutorialState = 0, string culture = "en-US", Action<PlatformServices>? prepare = null)
+    /// <param name="game">Changes the loaded game state before the first frame (a shortcut the test names).</param>
+    public ScreenHost(int faction = 0, int tutorialState = 0, string culture = "en-US", Action<PlatformServices>? prepare = null,
+        Action<GameState>? game = null)
     {
         Host = new TestHost(GameBootstrap.BuildScene, services =>
         {
@@ -26,6 +29,7 @@ internal sealed class ScreenHost : IDisposable
         }, culture: culture);
         Game.gameGlobals.tutorialState = tutorialState;
         if (tutorialState >= TutorialDone) Game.gameGlobals.tutorialFinished = true;
+        game?.Invoke(Game.gameGlobals);
         Host.Step();
     }
 
@@ -60,6 +64,41 @@ internal sealed class ScreenHost : IDisposable
         }
 
         return Host.Click(name);
+    }
+
+    /// <summary>
+    /// Presses the middle of the named node through the platform's pointer input, holds it for
+    /// <paramref name="holdFrames"/> frames (0.1 s by default, as a player's click), releases and steps a frame.
+    /// </summary>
+    public bool Press(string name, int holdFrames = 3)
+    {
+        var node = Host.Find(name);
+        if (!node.ActiveInHierarchy) return false;
+        var rect = Host.ScreenRectOf(node);
+        return rect.Width > 0 && rect.Height > 0 && PressAt(rect.Center, holdFrames);
+    }
+
+    public bool PressAt(Vector2 point, int holdFrames = 3)
+    {
+        UIInput.PointerDown(Host.Scene, point);
+        Step(holdFrames);
+        var acted = UIInput.PointerUp(Host.Scene, point);
+        Step();
+        return acted;
+    }
+
+    /// <summary>Presses at a point, moves by <paramref name="dy"/> over a few held frames, releases there.</summary>
+    public void Drag(Vector2 from, float dy, int frames = 4)
+    {
+        UIInput.PointerDown(Host.Scene, from);
+        for (var i = 1; i <= frames; i++)
+        {
+            Step();
+            UIInput.PointerMove(Host.Scene, from + new Vector2(0, dy * i / frames));
+        }
+
+        UIInput.PointerUp(Host.Scene, from + new Vector2(0, dy));
+        Step();
     }
 
     private static bool IsOnBoard(SceneObject node)
