@@ -97,6 +97,8 @@ public sealed partial class BusinessUIElement
     /// <summary>Endless income of a managed business, in the regime its cycle time calls for at each pass.</summary>
     public IEnumerator<Wait> GenerateIncome()
     {
+        // The manager runs it now: the row no longer asks for a tap.
+        managerContainer?.SetActive(false);
         while (true)
         {
             var c = CycleTime;

@@ -88,6 +88,8 @@ public partial class UIManager
         var gm = Game;
         var t = gm.GetCurrentUnlockTime() - BoostSecondsOff;
         gm.SetCurrentUnlockTime(t >= 0 ? t : 1);
+        // The countdown shows the hour gone at once, not at its next second.
+        UpdateUnlockTimeText();
     }
 
     /// <summary>Switches the screen between the main line and the second line, each with its own money, clock and businesses.</summary>
