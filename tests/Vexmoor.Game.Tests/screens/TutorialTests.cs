@@ -61,13 +61,15 @@ public sealed class TutorialTests
         s.Press("BuyModeButton");
         Assert.Equal(0, gm.GetBuyMode());
 
-        // Step 3: the level.
+        // Step 3: the level, once its button lights up (the rows follow the money twice a second).
+        s.StepUntil(() => s.Rows[0].investButton!.interactable, 1);
         Assert.True(s.Press(s.Rows[0].name + ".InvestButton"));
         s.StepUntil(() => ShownHints().Count == 0);
         Assert.Equal(2, s.Rows[0].info.state.currentLevel);
 
         // Step 4 on: the buy mode opens; earn the second business.
         WorkUntil(s, () => ShownHints().SequenceEqual(["fourthTutorialWindowQuexel"]), 60);
+        s.StepUntil(() => s.Rows[1].ownBusinessButton!.interactable, 1);
         Assert.True(s.Press(s.Rows[1].name + ".BuyButton"));
         s.StepUntil(() => ShownHints().Count == 0);
 
@@ -82,6 +84,7 @@ public sealed class TutorialTests
         s.Step(10);
         Assert.True(s.Press("QuexelManagerOpener1"));
         WaitForHint(s, "seventhTutorialWindowQuexel");
+        s.StepUntil(() => s.Ui.activeManagersUIElements[0].hireButton!.interactable, 1);
         Assert.True(s.Press("QuexelManager1.Hire"));
         s.StepUntil(() => gm.GetTutorialFinished());
         Assert.Equal(TutorialSystem.FinishedStep, gm.GetTutorialState());
