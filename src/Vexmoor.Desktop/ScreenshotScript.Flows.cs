@@ -50,7 +50,7 @@ internal sealed partial class ScreenshotScript
         gm.ui.ShowManagementWindow();
     }
 
-    // The second line unlocked, then the switch as the specialization window does it.
+    // The second line unlocked, then the switch as the window of that line does it.
     private static void SecondLine(Scene scene)
     {
         var gm = GameManager.instance;

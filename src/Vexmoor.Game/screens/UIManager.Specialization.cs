@@ -4,7 +4,7 @@ using Vexmoor.Platform.Scheduling;
 
 namespace Vexmoor.Game.screens;
 
-// The specialization (the faction's second line): its unlock, the unlock pop-ups, and the switch between the lines.
+// The faction's second line (its specialization): its unlock, the unlock pop-ups, and the switch between the lines.
 public partial class UIManager
 {
     /// <summary>Money the unlock of the second line costs.</summary>
