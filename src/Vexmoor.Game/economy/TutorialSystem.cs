@@ -132,6 +132,10 @@ public sealed class TutorialSystem : Component
             Tick();
             yield return Wait.Seconds(WatchInterval);
         }
+
+        // Finished elsewhere too (a claim, a cloud restore): no hint stays behind, and the board scrolls.
+        foreach (var window in AllWindows) Hide(window);
+        SetBoardScrolling(true);
     }
 
     private void Tick()

@@ -28,7 +28,7 @@ public static partial class MainSceneBuilder
         // The management button sits at the bottom left.
         t.OpenManagementMainTutorialWindowQuexel = Hint(kit, layer, "OpenManagementMainTutorialWindowQuexel", "openManagementWindow", 40, 1420, 62, false);
         t.OpenManagementMainTutorialWindowBrusker = Hint(kit, layer, "OpenManagementMainTutorialWindowBrusker", "openManagementWindowTwo", 40, 1420, 62, false);
-        t.upgradeTutorialWindow = Hint(kit, layer, "upgradeTutorialWindow", "openUpgradesMenu", 40, 1420, 62, false);
+        t.upgradeTutorialWindow = Hint(kit, layer, "upgradeTutorialWindow", "upgradeTutorialText", 40, 1420, 62, false);
         t.talentsTutorialWindow = Hint(kit, layer, "talentsTutorialWindow", "openTalentsWindow", 40, 1420, 62, false);
 
         // Over the management menu: its managers item is the first cell, from y 820.

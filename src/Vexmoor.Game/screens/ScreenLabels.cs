@@ -17,6 +17,7 @@ internal static class ScreenLabels
         ("MoneyCapTitle", "Maximum money reached", "Geldlimit erreicht"),
         ("MaximumReachedResetText", "Start over", "Neu starten"),
         ("managerHired", "Hired", "Eingestellt"),
+        ("upgradeTutorialText", "Open the upgrades to multiply your revenue!", "Öffne die Upgrades und vervielfache deinen Ertrag!"),
         ("MusicLabel", "Music", "Musik"),
         ("SoundLabel", "Sounds", "Sounds"),
         ("CouponButtonText", "Enter a coupon", "Gutschein eingeben"),

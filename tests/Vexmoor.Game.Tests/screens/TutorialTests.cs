@@ -131,6 +131,21 @@ public sealed class TutorialTests
     }
 
     [Theory]
+    [InlineData("en-US", 1, "Tap here to buy your very first business!")]
+    [InlineData("de-DE", 2, "Tippe hier, um dein allererstes Geschäft zu kaufen!")]
+    public void Every_hint_bubble_carries_its_text_in_the_chosen_language(string culture, int language, string firstHint)
+    {
+        // shortcut: the faction and the language chosen in an earlier launch
+        using var s = new ScreenHost(faction: 2, culture: culture, prepare: p => p.Preferences.SetInt("Language", language));
+        var windows = Tutorial.AllWindows.Where(w => w is not null && w.Name != "OpenManagerTutorialWindow").ToList();
+        Assert.Equal(18, windows.Count);
+        foreach (var window in windows)
+            Assert.True(window!.GetComponentInChildren<Platform.UI.Text>()!.text != "", window.Name);
+        Assert.Equal(firstHint, s.Host.Get<Platform.UI.Text>("buyFirstBusinessBrusker").text);
+        Assert.Equal(["firstTutorialWindowBrusker"], ShownHints());
+    }
+
+    [Theory]
     // The fresh line's one coin is money above the 0 that step 1 waits past: it moves on at once, to a step without a hint.
     [InlineData(1, null, 2)]
     [InlineData(3, "thirdTutorialWindowQuexel", 3)]
@@ -186,5 +201,10 @@ public sealed class TutorialTests
         WaitForHint(s, "OpenManagementMainTutorialWindowBrusker");
         Assert.Equal(7, s.Game.GetTutorialState());
         Assert.Equal(7, Tutorial.tutorialState);
+
+        // Finished from elsewhere (a claim sets it): the watcher ends and takes its hint along.
+        s.Game.SetTutorialFinished(true);
+        s.Step(6);
+        Assert.Empty(ShownHints());
     }
 }
