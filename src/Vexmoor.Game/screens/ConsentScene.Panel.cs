@@ -29,12 +29,12 @@ public static partial class ConsentScene
         p.DataSettingsButton = kit.Button("IngameDataSettingsButton", card, 60, 450, PanelInner, 120, null, "", "DataSettingsBtnText", 40);
         p.DataSettingsBtnText = p.DataSettingsButton.gameObject.Find("DataSettingsBtnText")?.GetComponent<Text>();
 
-        var links = kit.Node("IngameLinks", card, 60, 620, PanelInner, 500);
+        var links = kit.Node("IngameLinks", card, 60, 620, PanelInner, 420);
         kit.Image(links, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 26);
         p.LinksText = kit.Text("LinksText", links, 30, 20, PanelInner - 60, 130, "", 34, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
-        p.Links = kit.Text("Links", links, 30, 160, PanelInner - 60, 320, "", 30, TextAlign.TopLeft, ThemeRole.TextDim);
-        p.AssetsText = kit.Text("AssetsText", card, 60, 1160, PanelInner, 170, "", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
-        p.VisitUsText = kit.Text("VisitUsText", card, 60, 1350, PanelInner, 170, "", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
+        p.Links = kit.Text("Links", links, 30, 160, PanelInner - 60, 240, "", 30, TextAlign.TopLeft, ThemeRole.TextDim);
+        p.AssetsText = kit.Text("AssetsText", card, 60, 1080, PanelInner, 170, "", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
+        p.VisitUsText = kit.Text("VisitUsText", card, 60, 1270, PanelInner, 170, "", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
 
         var settings = p.IngameSettingsView = kit.Fill("IngameSettingsView", card);
         kit.Image(settings, SpriteNames.Panel, ThemeRole.Panel, radius: 36, raycast: true);

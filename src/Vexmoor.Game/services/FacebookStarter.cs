@@ -1,4 +1,3 @@
-using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Services;
 
 namespace Vexmoor.Game.services;
@@ -8,44 +7,26 @@ namespace Vexmoor.Game.services;
 /// consent allows analytics and the service is running; otherwise it is dropped, not kept for later.
 /// The service itself is started only once that consent is there.
 /// </summary>
-public sealed class FacebookStarter : Component
+public sealed class FacebookStarter : ConsentFollower
 {
     public static FacebookStarter? Instance;
 
-    private GdprSplashManager? _consent;
     private bool _startRequested;
 
-    protected override void Awake()
-    {
-        if (Instance is { } other && !ReferenceEquals(other, this) && !other.gameObject.IsDestroyed)
-        {
-            gameObject.Destroy();
-            return;
-        }
-
-        Instance = this;
-    }
-
-    protected override void Start()
-    {
-        _consent = GdprSplashManager.Instance;
-        if (_consent is not null) _consent.ConsentStored += StartServiceIfAllowed;
-        StartServiceIfAllowed();
-    }
+    protected override void Awake() => Singleton.Claim(ref Instance, this);
 
     protected override void OnDestroy()
     {
-        if (_consent is not null) _consent.ConsentStored -= StartServiceIfAllowed;
+        base.OnDestroy();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     private IAppEvents? AppEvents => Scene.Services.TryGet<IAppEvents>();
 
-    private void StartServiceIfAllowed()
+    protected override void OnAnalyticsConsent()
     {
-        if (_startRequested || GdprSplashManager.Instance?.AnalyticsConsentGiven() != true) return;
         var events = AppEvents;
-        if (events is null || events.IsInitialized) return;
+        if (_startRequested || events is null || events.IsInitialized) return;
         _startRequested = true;
         events.Initialize(gameObject, InitCallback);
     }

@@ -83,13 +83,7 @@ public sealed class GdprSplashManager : Component
 
     protected override void Awake()
     {
-        if (Instance is { } other && !ReferenceEquals(other, this) && !other.gameObject.IsDestroyed)
-        {
-            gameObject.Destroy();
-            return;
-        }
-
-        Instance = this;
+        if (!Singleton.Claim(ref Instance, this)) return;
         var prefs = Prefs;
         _consentScreenPassed = prefs.GetInt(ConsentScreenPassedKey, 0) == 1;
         if (!_consentScreenPassed) return;
