@@ -60,7 +60,7 @@ internal sealed partial class ScreenshotScript
                 (14, s => OpenWindow(s, "ManagerView", WindowItems["ManagerView"])), (26, _ => GameManager.instance.ui!.ShowBusinessManagers(1))),
             _ when name.StartsWith("window-", StringComparison.Ordinal) && WindowItems.TryGetValue(name[7..], out var item) =>
                 new(1, language, (2, BoardAndMenu), (14, s => OpenWindow(s, name[7..], item))),
-            _ => FindFlow(name, language),
+            _ => FindFlow(name, language) ?? FindConsentFlow(name, language),
         };
     }
 
