@@ -21,7 +21,7 @@ public static class GameBootstrap
         var deployment = options.Deployment;
         if (deployment is null)
         {
-            deployment = DeploymentSettings.Load(DeploymentSettings.DefaultPath, out var problem);
+            deployment = DeploymentSettings.Load(DeploymentSettings.OverridePath, out var problem);
             if (problem is not null) services.Log.Write("Deployment settings ignored: " + problem);
         }
 
@@ -73,6 +73,6 @@ public sealed record GameOptions
     /// <summary>False: links are recorded, not opened (tests and scripted runs).</summary>
     public bool LaunchUrls { get; init; } = true;
 
-    /// <summary>The deployment's settings; null reads them from the file beside the program.</summary>
+    /// <summary>The deployment's settings; null: the shipped ones, with the file beside the program laid over them.</summary>
     public DeploymentSettings? Deployment { get; init; }
 }

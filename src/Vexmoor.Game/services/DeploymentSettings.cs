@@ -5,13 +5,14 @@ namespace Vexmoor.Game.services;
 
 /// <summary>
 /// What differs between deployments of the game: its name, the privacy and partner pages, the install
-/// counter's address and the attribution key. Read from <see cref="FileName"/> beside the program, never
-/// written. A missing or unreadable file leaves every value empty, which turns the features using them off.
+/// counter's address and the attribution key. They ship as Data/deployment.json in the game; a
+/// deployment.json beside the program replaces what it names. An empty value turns its feature off.
 /// </summary>
-public sealed class DeploymentSettings
+public sealed record DeploymentSettings
 {
     public const string FileName = "deployment.json";
 
+    private const string ShippedResource = "Vexmoor.Game.Data." + FileName;
     private const int MaxFileBytes = 64 * 1024;
     private const int MaxTextLength = 2048;
     private const int MaxPartnerPolicies = 32;
@@ -40,76 +41,104 @@ public sealed class DeploymentSettings
     /// <summary>The object the attribution service sends its answers to.</summary>
     public string AttributionCallbackObject { get; init; } = "";
 
-    /// <summary>The settings the services hold, or the file beside the program when none were registered.</summary>
+    /// <summary>The file beside the program that replaces shipped values.</summary>
+    public static string OverridePath => Path.Combine(AppContext.BaseDirectory, FileName);
+
+    /// <summary>The settings the services hold, or the shipped ones with the file beside the program when none were registered.</summary>
     public static DeploymentSettings Of(PlatformServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
         var settings = services.TryGet<DeploymentSettings>();
         if (settings is not null) return settings;
-        settings = Load(DefaultPath, out _);
+        settings = Load(OverridePath);
         services.Register(settings);
         return settings;
     }
 
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
+    /// <summary>The shipped settings, overlaid with <paramref name="overridePath"/> when that file exists and reads.</summary>
+    public static DeploymentSettings Load(string? overridePath = null) => Load(overridePath, out _);
 
-    /// <summary>Reads a settings file; <paramref name="problem"/> says what was wrong with one that exists but cannot be used.</summary>
-    public static DeploymentSettings Load(string path, out string? problem)
+    /// <summary>As <see cref="Load(string?)"/>; <paramref name="problem"/> says why an override that exists was not used.</summary>
+    public static DeploymentSettings Load(string? overridePath, out string? problem)
     {
         problem = null;
+        var settings = Empty;
+        using (var stream = typeof(DeploymentSettings).Assembly.GetManifestResourceStream(ShippedResource))
+        {
+            if (stream is not null)
+            {
+                using var copy = new MemoryStream();
+                stream.CopyTo(copy);
+                settings = Parse(copy.ToArray(), settings, out _);
+            }
+        }
+
+        if (overridePath is null) return settings;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return Empty;
-            if (info.Length > MaxFileBytes) return Fail($"{path} is larger than {MaxFileBytes} bytes", out problem);
-            return Parse(File.ReadAllBytes(path), out problem);
+            var info = new FileInfo(overridePath);
+            if (!info.Exists) return settings;
+            if (info.Length > MaxFileBytes)
+            {
+                problem = $"{overridePath} is larger than {MaxFileBytes} bytes";
+                return settings;
+            }
+
+            var overlaid = Parse(File.ReadAllBytes(overridePath), settings, out var parseProblem);
+            if (parseProblem is not null) problem = $"{overridePath}: {parseProblem}";
+            return overlaid;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Fail($"{path} cannot be read: {e.Message}", out problem);
+            problem = $"{overridePath} cannot be read: {e.Message}";
+            return settings;
         }
     }
 
-    /// <summary>Parses the settings; unknown members are ignored, a member of the wrong type counts as absent.</summary>
-    public static DeploymentSettings Parse(ReadOnlySpan<byte> json, out string? problem)
+    /// <summary>
+    /// Lays the members a JSON object names over <paramref name="into"/>. Unknown members are ignored and a
+    /// member of the wrong type counts as absent; text that is not a JSON object changes nothing and says why.
+    /// </summary>
+    public static DeploymentSettings Parse(ReadOnlySpan<byte> json, DeploymentSettings into, out string? problem)
     {
+        ArgumentNullException.ThrowIfNull(into);
         problem = null;
         try
         {
             var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             using var doc = JsonDocument.ParseValue(ref reader);
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return Fail("the deployment settings are not a JSON object", out problem);
-            return new DeploymentSettings
+            if (root.ValueKind != JsonValueKind.Object)
             {
-                GameName = Text(root, "gameName"),
-                PrivacyPolicyUrl = Text(root, "privacyPolicyUrl"),
-                PartnerPolicies = Texts(root, "partnerPolicies"),
-                ArtCredit = Text(root, "artCredit"),
-                MakerWebsite = Text(root, "makerWebsite"),
-                InstallCounterBaseAddress = Text(root, "installCounterBaseAddress"),
-                AttributionDeveloperKey = Text(root, "attributionDeveloperKey"),
-                AttributionCallbackObject = Text(root, "attributionCallbackObject"),
+                problem = "the deployment settings are not a JSON object";
+                return into;
+            }
+
+            return into with
+            {
+                GameName = Text(root, nameof(GameName), into.GameName),
+                PrivacyPolicyUrl = Text(root, nameof(PrivacyPolicyUrl), into.PrivacyPolicyUrl),
+                PartnerPolicies = Texts(root, nameof(PartnerPolicies), into.PartnerPolicies),
+                ArtCredit = Text(root, nameof(ArtCredit), into.ArtCredit),
+                MakerWebsite = Text(root, nameof(MakerWebsite), into.MakerWebsite),
+                InstallCounterBaseAddress = Text(root, nameof(InstallCounterBaseAddress), into.InstallCounterBaseAddress),
+                AttributionDeveloperKey = Text(root, nameof(AttributionDeveloperKey), into.AttributionDeveloperKey),
+                AttributionCallbackObject = Text(root, nameof(AttributionCallbackObject), into.AttributionCallbackObject),
             };
         }
         catch (JsonException e)
         {
-            return Fail($"the deployment settings are not valid JSON: {e.Message}", out problem);
+            problem = $"the deployment settings are not valid JSON: {e.Message}";
+            return into;
         }
     }
 
-    private static DeploymentSettings Fail(string message, out string? problem)
-    {
-        problem = message;
-        return Empty;
-    }
+    private static string Text(JsonElement root, string name, string otherwise) =>
+        root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: <= MaxTextLength } s ? s.Trim() : otherwise;
 
-    private static string Text(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: <= MaxTextLength } s ? s.Trim() : "";
-
-    private static string[] Texts(JsonElement root, string name)
+    private static IReadOnlyList<string> Texts(JsonElement root, string name, IReadOnlyList<string> otherwise)
     {
-        if (!root.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Array) return [];
+        if (!root.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Array) return otherwise;
         var list = new List<string>();
         foreach (var item in v.EnumerateArray())
         {
@@ -121,5 +150,5 @@ public sealed class DeploymentSettings
     }
 
     // Keeps the attribution key out of any log line or debugger view that prints the settings.
-    public override string ToString() => $"DeploymentSettings({GameName})";
+    public override string ToString() => $"DeploymentSettings {{ GameName = {GameName} }}";
 }

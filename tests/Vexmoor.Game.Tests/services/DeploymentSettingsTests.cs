@@ -6,10 +6,9 @@ namespace Vexmoor.Game.Tests.services;
 public sealed class DeploymentSettingsTests
 {
     [Fact]
-    public void The_shipped_settings_file_is_complete_and_its_pages_are_https()
+    public void The_shipped_settings_are_complete_and_their_pages_are_https()
     {
-        var settings = DeploymentSettings.Load(DeploymentSettings.DefaultPath, out var problem);
-        Assert.Null(problem);
+        var settings = DeploymentSettings.Load();
         Assert.Equal("Vexmoor", settings.GameName);
         Assert.StartsWith("https://", settings.PrivacyPolicyUrl, StringComparison.Ordinal);
         Assert.NotEmpty(settings.PartnerPolicies);
@@ -18,27 +17,45 @@ public sealed class DeploymentSettingsTests
         Assert.DoesNotContain(settings.AttributionDeveloperKey, settings.ToString(), StringComparison.Ordinal);
     }
 
-    [Theory]
-    [InlineData("{\"gameName\": 5, \"partnerPolicies\": \"one\", \"privacyPolicyUrl\": null}", null)]
-    [InlineData("{\"partnerPolicies\": [1, \"\", \" A: https://a.test \"], \"other\": {}}", null)]
-    [InlineData("[\"gameName\"]", "not a JSON object")]
-    [InlineData("{\"gameName\": \"Vexmoor\"", "not valid JSON")]
-    [InlineData("", "not valid JSON")]
-    public void A_damaged_or_odd_file_yields_empty_values_and_says_why(string json, string? problem)
+    [Fact]
+    public void A_file_beside_the_program_replaces_only_what_it_names()
     {
-        var settings = DeploymentSettings.Parse(Encoding.UTF8.GetBytes(json), out var said);
+        var path = Path.Combine(Path.GetTempPath(), "vexmoor-deployment-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(path, "{\"InstallCounterBaseAddress\": \"http://127.0.0.1:5080\", \"GameName\": 7}");
+        try
+        {
+            var settings = DeploymentSettings.Load(path, out var problem);
+            Assert.Null(problem);
+            Assert.Equal("http://127.0.0.1:5080", settings.InstallCounterBaseAddress);
+            var shipped = DeploymentSettings.Load();
+            Assert.Equal(shipped.GameName, settings.GameName);
+            Assert.Equal(shipped.PrivacyPolicyUrl, settings.PrivacyPolicyUrl);
+            Assert.Equal(shipped.PartnerPolicies, settings.PartnerPolicies);
+            Assert.Equal(shipped.AttributionDeveloperKey, settings.AttributionDeveloperKey);
+
+            File.WriteAllText(path, "{\"GameName\": ");
+            Assert.Equal("Vexmoor", DeploymentSettings.Load(path, out problem).GameName);
+            Assert.Contains("not valid JSON", problem, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"GameName\": 5, \"PartnerPolicies\": \"one\", \"PrivacyPolicyUrl\": null}", null)]
+    [InlineData("{\"PartnerPolicies\": [1, \"\", \" A: https://a.test \"], \"Other\": {}}", null)]
+    [InlineData("[\"GameName\"]", "not a JSON object")]
+    [InlineData("{\"GameName\": \"Vexmoor\"", "not valid JSON")]
+    [InlineData("", "not valid JSON")]
+    public void Odd_or_damaged_settings_change_nothing_they_do_not_name_well_and_say_why(string json, string? problem)
+    {
+        var settings = DeploymentSettings.Parse(Encoding.UTF8.GetBytes(json), DeploymentSettings.Empty, out var said);
         Assert.Equal("", settings.GameName);
         Assert.Equal("", settings.PrivacyPolicyUrl);
         Assert.Equal(json.Contains("A: https", StringComparison.Ordinal) ? ["A: https://a.test"] : [], settings.PartnerPolicies);
         if (problem is null) Assert.Null(said);
         else Assert.Contains(problem, said, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_missing_file_is_no_problem_and_turns_everything_off()
-    {
-        var settings = DeploymentSettings.Load(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), "deployment.json"), out var problem);
-        Assert.Null(problem);
-        Assert.Same(DeploymentSettings.Empty, settings);
     }
 }
