@@ -1,5 +1,6 @@
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
+using Vexmoor.Game.Testing;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Testing;
 using Vexmoor.Platform.UI;
@@ -9,11 +10,17 @@ namespace Vexmoor.Game.Tests.screens;
 /// <summary>The real game scene in the test host, with helpers to reach the board as a player would.</summary>
 internal sealed class ScreenHost : IDisposable
 {
-    public ScreenHost(int faction = 1, int tutorialState = 10, string culture = "en-US", Action<PlatformServices>? prepare = null)
+    /// <param name="consentPassed">
+    /// Shortcut: the consent wizard was passed at an earlier launch (default: whenever a faction is set). A
+    /// host without it starts at the wizard, which a test passes with <see cref="PassConsentByTaps"/>.
+    /// </param>
+    public ScreenHost(int faction = 1, int tutorialState = 10, string culture = "en-US", Action<PlatformServices>? prepare = null,
+        bool? consentPassed = null)
     {
         Host = new TestHost(GameBootstrap.BuildScene, services =>
         {
             if (faction != 0) services.Preferences.SetInt("Faction", faction);
+            if (consentPassed ?? faction != 0) ConsentTaps.StoreAsPassed(services.Preferences);
             prepare?.Invoke(services);
         }, culture: culture);
         Game.gameGlobals.tutorialState = tutorialState;
@@ -35,6 +42,9 @@ internal sealed class ScreenHost : IDisposable
     public List<BusinessUIElement> Rows => Ui.activeBusinessUIElements;
 
     public TestHost Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Taps through the consent wizard of a fresh install (outside the EU, adult, policy accepted).</summary>
+    public void PassConsentByTaps() => Host.PassConsentByTaps();
 
     /// <summary>Scrolls the board until the node is fully in view, then taps it.</summary>
     public bool Tap(string name)
