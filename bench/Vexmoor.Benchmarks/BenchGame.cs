@@ -17,6 +17,8 @@ internal sealed class BenchGame : IDisposable
         var services = new PlatformServices(new DataFolder(_root), new FakeWallClock(DateTime.UtcNow));
         if (measurer is not null) services.Register(measurer);
         services.Preferences.SetInt("Faction", faction);
+        // shortcut: the consent wizard was passed at an earlier launch, so the screens measured are the game's own
+        Game.Testing.ConsentTaps.StoreAsPassed(services.Preferences);
         GameBootstrap.RegisterServices(services, new GameOptions { Offline = true, LaunchUrls = false });
         Engine = new Engine(services, GameBootstrap.BuildScene);
         Engine.Step(1f / 30f);

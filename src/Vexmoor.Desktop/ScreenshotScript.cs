@@ -15,6 +15,9 @@ internal sealed partial class ScreenshotScript
     private readonly int _language;
     private readonly (int Frame, Action<Scene> Act)[] _steps;
 
+    // Shows the consent wizard: every other set-up starts past it.
+    private bool _freshInstall;
+
     private ScreenshotScript(int faction, int language, params (int, Action<Scene>)[] steps)
     {
         _faction = faction;
@@ -58,14 +61,17 @@ internal sealed partial class ScreenshotScript
             _ when name.StartsWith("window-", StringComparison.Ordinal) && WindowItems.TryGetValue(name[7..], out var item) =>
                 new(1, language, (2, BoardAndMenu), (14, s => OpenWindow(s, name[7..], item))),
             _ when name.StartsWith("tutorial-", StringComparison.Ordinal) => FindTutorial(name[9..], language),
-            _ => FindFlow(name, language),
+            _ => FindFlow(name, language) ?? FindConsentFlow(name, language),
         };
     }
 
     public void Prepare(Platform.Engine.PlatformServices services)
     {
+        if (_freshInstall) return;
         services.Preferences.SetInt("Faction", _faction);
         services.Preferences.SetInt("Language", _language);
+        // shortcut: the consent wizard was passed at an earlier launch
+        Game.Testing.ConsentTaps.StoreAsPassed(services.Preferences);
     }
 
     public void Run(long frame, Scene scene)

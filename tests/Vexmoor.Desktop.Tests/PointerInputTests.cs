@@ -3,6 +3,7 @@ using Vexmoor.Desktop.Input;
 using Vexmoor.Desktop.Rendering;
 using Vexmoor.Game;
 using Vexmoor.Game.economy;
+using Vexmoor.Game.Testing;
 using Vexmoor.Platform.Testing;
 using Vexmoor.Platform.UI;
 
@@ -25,8 +26,12 @@ public sealed class PointerInputTests
     [InlineData(-150, 40, 150, false)]
     public void The_board_moves_only_by_what_the_pointer_did_while_held(float heldMove, float moveAfterRelease, float scrolled, bool clicked)
     {
-        // shortcut: the Quexels chosen and the tutorial played in earlier launches
-        using var host = new TestHost(GameBootstrap.BuildScene, s => s.Preferences.SetInt("Faction", 1));
+        // shortcut: the consent passed, the Quexels chosen and the tutorial played in earlier launches
+        using var host = new TestHost(GameBootstrap.BuildScene, s =>
+        {
+            ConsentTaps.StoreAsPassed(s.Preferences);
+            s.Preferences.SetInt("Faction", 1);
+        });
         var gm = GameManager.instance;
         gm.gameGlobals.tutorialState = TutorialSystem.FinishedStep;
         gm.gameGlobals.tutorialFinished = true;

@@ -55,5 +55,6 @@ internal static class ScreenLabels
         ("talentsIntro", "Talent points make each business faster, cheaper or richer.", "Talentpunkte machen jedes Geschäft schneller, günstiger oder ertragreicher."),
         ("investorsClaimableLabel", "Freelancers to sign", "Freelancer zum Einfordern"),
         ("managementButtonText", "Management", "Management"),
+        ("privacySettingsButtonText", "Privacy", "Datenschutz"),
     ];
 }

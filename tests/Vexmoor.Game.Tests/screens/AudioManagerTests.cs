@@ -1,5 +1,6 @@
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
+using Vexmoor.Game.Testing;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Testing;
 
@@ -16,7 +17,13 @@ public sealed class AudioManagerTests
     private static TestHost Start(int faction = 0, Action<PlatformServices>? prepare = null) =>
         new(GameBootstrap.BuildScene, services =>
         {
-            if (faction != 0) services.Preferences.SetInt("Faction", faction);
+            if (faction != 0)
+            {
+                services.Preferences.SetInt("Faction", faction);
+                // shortcut: a faction was chosen, so the consent wizard was passed at an earlier launch
+                ConsentTaps.StoreAsPassed(services.Preferences);
+            }
+
             prepare?.Invoke(services);
         });
 

@@ -23,6 +23,7 @@ public sealed class FlowCaseTests
         var host = s.Host;
         var ui = s.Ui;
         Assert.True(ui.GameFullyLoaded);
+        s.PassConsentByTaps();
         Assert.True(host.Click(languageButton));
         Assert.Equal(language, host.Services.Preferences.GetInt("Language"));
 

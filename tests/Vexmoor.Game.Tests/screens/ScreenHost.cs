@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
+using Vexmoor.Game.Testing;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Testing;
 using Vexmoor.Platform.UI;
@@ -18,13 +19,18 @@ internal sealed class ScreenHost : IDisposable
     /// <summary>The step of a tutorial played to its end.</summary>
     public const int TutorialDone = TutorialSystem.FinishedStep;
 
+    /// <param name="consentPassed">
+    /// Shortcut: the consent wizard was passed at an earlier launch (default: whenever a faction is set). A
+    /// host without it starts at the wizard, which a test passes with <see cref="PassConsentByTaps"/>.
+    /// </param>
     /// <param name="game">Changes the loaded game state before the first frame (a shortcut the test names).</param>
     public ScreenHost(int faction = 0, int tutorialState = 0, string culture = "en-US", Action<PlatformServices>? prepare = null,
-        Action<GameState>? game = null)
+        bool? consentPassed = null, Action<GameState>? game = null)
     {
         Host = new TestHost(GameBootstrap.BuildScene, services =>
         {
             if (faction != 0) services.Preferences.SetInt("Faction", faction);
+            if (consentPassed ?? faction != 0) ConsentTaps.StoreAsPassed(services.Preferences);
             prepare?.Invoke(services);
         }, culture: culture);
         Game.gameGlobals.tutorialState = tutorialState;
@@ -48,6 +54,9 @@ internal sealed class ScreenHost : IDisposable
     public List<BusinessUIElement> Rows => Ui.activeBusinessUIElements;
 
     public TestHost Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Taps through the consent wizard of a fresh install (outside the EU, adult, policy accepted).</summary>
+    public void PassConsentByTaps() => Host.PassConsentByTaps();
 
     /// <summary>Scrolls the board until the node is fully in view, then taps it.</summary>
     public bool Tap(string name)

@@ -34,6 +34,7 @@ public sealed class TutorialTests
     {
         using var s = new ScreenHost();
         var gm = s.Game;
+        s.PassConsentByTaps();
 
         Assert.True(s.Press("LanguageEnglish"));
         s.StepUntil(() => s.Plum.Brusker!.ActiveSelf);
