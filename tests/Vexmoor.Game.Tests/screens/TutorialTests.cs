@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
+using Vexmoor.Platform.Services;
 
 namespace Vexmoor.Game.Tests.screens;
 
@@ -32,7 +33,8 @@ public sealed class TutorialTests
     [Fact]
     public void A_fresh_install_plays_the_tutorial_by_taps_to_its_end_then_every_board_control_works()
     {
-        using var s = new ScreenHost();
+        LocalAppEvents? analytics = null;
+        using var s = new ScreenHost(prepare: p => p.Register<IAppEvents>(analytics = new LocalAppEvents(p.DataFolder, p.WallClock)));
         var gm = s.Game;
         s.PassConsentByTaps();
 
@@ -91,6 +93,9 @@ public sealed class TutorialTests
         Assert.Equal(TutorialSystem.FinishedStep, gm.GetTutorialState());
         Assert.Empty(ShownHints());
         Assert.True(s.Rows[0].info.state.hasManager);
+        // Its end goes to the analytics, which the player allowed in the consent wizard.
+        s.Step(10);
+        Assert.Single(analytics!.Events, e => e.Name == "fb_tutorial_completed");
 
         s.Step(10);
         Assert.True(s.Press("ManagerView.Close"));
