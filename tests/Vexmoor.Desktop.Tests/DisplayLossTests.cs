@@ -56,20 +56,8 @@ public sealed class DisplayLossTests : IDisposable
 
         public static XServer Start()
         {
-            var xvfb = Path.Combine(Path.GetDirectoryName(DesktopProcess.XvfbRun) ?? "/usr/bin", "Xvfb");
-            var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var server = Process.Start(psi)!;
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            var line = server.StandardOutput.ReadLineAsync();
-            if (!line.Wait(TimeSpan.FromSeconds(20)) || line.Result is not { Length: > 0 } number)
-            {
-                server.Kill();
-                throw new InvalidOperationException("Xvfb did not start");
-            }
-
-            return new XServer(server, ":" + number.Trim());
+            var (server, display) = VirtualDisplay.StartServer("1280x1024x24");
+            return new XServer(server, display);
         }
 
         /// <summary>Runs xdotool on this display; what it printed.</summary>

@@ -21,17 +21,7 @@ internal sealed class FlatStateFile
     {
         _folder = folder;
         _name = fileName;
-        var file = folder.Read(fileName, MaxBytes);
-        if (file.IsMissing) return;
-        var problem = file.Problem;
-        if (file.Bytes is { } bytes)
-        {
-            if (TryParse(bytes)) return;
-            problem = "cannot be decoded";
-        }
-
-        _values.Clear();
-        DamagedFile.Handle(folder.PathOf(fileName), fileName, problem!, "starting afresh", log);
+        if (!DamagedFile.Decode(folder.Read(fileName, MaxBytes), folder.PathOf(fileName), fileName, "starting afresh", log, TryParse)) _values.Clear();
     }
 
     private bool TryParse(byte[] bytes)

@@ -34,6 +34,19 @@ public static class DamagedFile
     public static string Describe(string what, string problem, string outcome, string consequence) =>
         $"{what} {problem}; {outcome}; {consequence}.";
 
+    /// <summary>
+    /// What a store does with its file at start: nothing when it is missing; its bytes to
+    /// <paramref name="decode"/> when it was read; and when it is no file of ours or does not decode,
+    /// aside with the one line that says so. False when the store starts from its defaults.
+    /// </summary>
+    public static bool Decode(StoredFile file, string path, string what, string consequence, Engine.GameLog? log, Func<byte[], bool> decode)
+    {
+        if (file.IsMissing) return false;
+        if (file.Bytes is { } bytes && decode(bytes)) return true;
+        Handle(path, what, file.Problem ?? "cannot be decoded", consequence, log);
+        return false;
+    }
+
     /// <summary>Moves the file aside and writes the one line that says so to <paramref name="log"/>.</summary>
     public static bool Handle(string path, string what, string problem, string consequence, Engine.GameLog? log)
     {

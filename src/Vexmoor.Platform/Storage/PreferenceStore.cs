@@ -121,16 +121,7 @@ public sealed class PreferenceStore
     private void Load()
     {
         var file = _folder?.Read(_name, MaxBytes) ?? StoredFile.Read(_path, MaxBytes, Path.GetDirectoryName(_path)!);
-        if (file.IsMissing) return;
-        var problem = file.Problem;
-        if (file.Bytes is { } bytes)
-        {
-            if (TryParse(bytes)) return;
-            problem = "cannot be decoded";
-        }
-
-        _values.Clear();
-        DamagedFile.Handle(_path, "Preference file " + _name, problem!, "starting with the default settings", _log);
+        if (!DamagedFile.Decode(file, _path, "Preference file " + _name, "starting with the default settings", _log, TryParse)) _values.Clear();
     }
 
     private bool TryParse(byte[] bytes)
