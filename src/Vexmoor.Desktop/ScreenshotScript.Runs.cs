@@ -17,9 +17,9 @@ internal sealed partial class ScreenshotScript
 
     private static ScreenshotScript? FindRun(string name, int language) => name switch
     {
-        // Two businesses bought, the first with its manager and 20 more levels: the levels and the
-        // income are saved only by the next save. Marks the first 30 s of play.
-        "play" => new(1, language, (2, Play), (2 + 960, _ => Console.WriteLine("script: played 32 s"))),
+        // Two businesses bought, the first with its manager; 3 s later 20 more levels, which (like the
+        // income) only the next save keeps. Marks 32 s of play.
+        "play" => new(1, language, (2, Play), (2 + 90, PlayLevels), (2 + 960, _ => Console.WriteLine("script: played 32 s"))),
         // A purchase every other frame: businesses, levels, managers, cash upgrades and investments.
         "purchases" => new(1, language, [(2, StartPurchases), .. Enumerable.Range(1, Purchases).Select(k => (2 + (k * PurchaseEvery), (Action<Scene>)NextPurchase))]),
         _ => null,
@@ -35,8 +35,13 @@ internal sealed partial class ScreenshotScript
         rows[0].OwnThisBusiness();
         rows[1].OwnThisBusiness();
         gm.ui.activeManagersUIElements[0].Hire();
-        for (var i = 0; i < 20; i++) rows[0].Invest();
-        Console.WriteLine($"script: bought, level {rows[0].info.state.currentLevel}");
+    }
+
+    private static void PlayLevels(Scene scene)
+    {
+        var row = GameManager.instance.ui!.activeBusinessUIElements[0];
+        for (var i = 0; i < 20; i++) row.Invest();
+        Console.WriteLine($"script: bought, level {row.info.state.currentLevel}");
     }
 
     private static void StartPurchases(Scene scene)
