@@ -39,6 +39,7 @@ public static partial class MainSceneBuilder
         pattern.AddComponent<ScrollScript>().speed = 0.01f;
         BuildHeader(b, main);
         BuildBoard(b, main);
+        BuildTapBonus(b, main);
         BuildBottomBar(b, main);
         BuildMoneyCap(b, main);
 
@@ -53,6 +54,7 @@ public static partial class MainSceneBuilder
         BuildPopups(b, popups);
         BuildDialogs(b, popups);
         BindFlows(b, screen);
+        BuildContact(b, screen);
 
         dots.UpdateAllIndicators();
         ui.DeactivateUpgradeButtons();
@@ -94,8 +96,10 @@ public static partial class MainSceneBuilder
         ui.moneyText = kit.Text("moneyText", header, 152, 96, 890, 110, "1.00", 88, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
         ui.scaleText = kit.Text("scaleText", header, 152, 206, 420, 60, "", 40, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
 
-        var boost = kit.Button("watchBoosterAdA", header, 584, 212, 200, 60, null, face: ThemeRole.AccentSoft);
+        // The boost button opens the double-income offer; it stays pressable while a video plays.
+        var boost = kit.Button("watchBoosterAdA", header, 584, 212, 200, 60, ui.ShowWatchAdWindow, face: ThemeRole.AccentSoft);
         ui.watchBoosterAdA = boost;
+        ui.startWatchingAdButton = boost;
         kit.Label(kit.Node("BoostCaption", boost.gameObject, 14, 4, 60, 46), "x2", 30, TextAlign.MiddleLeft, ThemeRole.ButtonText, bold: true);
         ui.buffTime = kit.Label(kit.Node("buffTime", boost.gameObject, 74, 4, 112, 46), "-", 28, TextAlign.MiddleRight, ThemeRole.ButtonText, bold: true);
 
