@@ -60,3 +60,10 @@ shot consent-reasons 135 --script consent-reasons
 shot consent-controls 175 --script consent-controls
 shot privacy 40 --script privacy
 shot privacy-settings 45 --script privacy-settings
+
+# Each hint of the first-run tutorial, played from a fresh install (odd hints Quexels, even Bruskers).
+for lang in "" -de; do
+  for n in 1 2 3 4 5 6 7 8; do
+    shot "tutorial-$n$lang" 140 --script "tutorial-$n$lang"
+  done
+done

@@ -60,6 +60,7 @@ internal sealed partial class ScreenshotScript
                 (14, s => OpenWindow(s, "ManagerView", WindowItems["ManagerView"])), (26, _ => GameManager.instance.ui!.ShowBusinessManagers(1))),
             _ when name.StartsWith("window-", StringComparison.Ordinal) && WindowItems.TryGetValue(name[7..], out var item) =>
                 new(1, language, (2, BoardAndMenu), (14, s => OpenWindow(s, name[7..], item))),
+            _ when name.StartsWith("tutorial-", StringComparison.Ordinal) => FindTutorial(name[9..], language),
             _ => FindFlow(name, language) ?? FindConsentFlow(name, language),
         };
     }
@@ -79,6 +80,17 @@ internal sealed partial class ScreenshotScript
             if (at == frame) act(scene);
     }
 
+    // shortcut: the tutorial was played to its end in an earlier launch, so no hint covers the set-up.
+    private static void SkipTutorial()
+    {
+        var gm = GameManager.instance;
+        gm.SetTutorialState(TutorialSystem.FinishedStep);
+        gm.SetTutorialFinished(true);
+        if (TutorialSystem.instance is not { } tutorial) return;
+        foreach (var window in tutorial.AllWindows) window?.SetActive(false);
+        if (tutorial.ActiveBusinessScrollRect is { } board) board.enabled = true;
+    }
+
     private static void Press(Scene scene, string name)
     {
         if (scene.Find(name)?.GetComponent<Button>() is { } b) b.Press();
@@ -89,7 +101,7 @@ internal sealed partial class ScreenshotScript
     {
         var gm = GameManager.instance;
         var ui = gm.ui!;
-        gm.gameGlobals.tutorialState = 10;
+        SkipTutorial();
         if (secondLine)
         {
             // The line switch, as far as the screen needs it.
@@ -128,7 +140,7 @@ internal sealed partial class ScreenshotScript
     {
         var gm = GameManager.instance;
         var ui = gm.ui!;
-        gm.gameGlobals.tutorialState = 10;
+        SkipTutorial();
         gm.SetMoney(500);
         EventManager.instance.FireAvailableMoneyForBusinessChanged();
         var row = ui.activeBusinessUIElements[0];

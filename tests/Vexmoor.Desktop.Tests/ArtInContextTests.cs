@@ -58,7 +58,9 @@ public sealed class ArtInContextTests : IDisposable
                 // shortcut: a returning player, past the consent wizard
                 ConsentTaps.StoreAsPassed(s.Preferences);
             });
-            GameManager.instance.gameGlobals.tutorialState = 10;
+            // shortcut: the faction chosen and the tutorial played in earlier launches, for the board's own look
+            GameManager.instance.gameGlobals.tutorialState = TutorialSystem.FinishedStep;
+            GameManager.instance.gameGlobals.tutorialFinished = true;
             host.Step(2);
             var ui = GameManager.instance.ui!;
             GameManager.instance.SetMoney(1e7);
