@@ -49,6 +49,13 @@ public static partial class MainSceneBuilder
         On("contactButton", ui.SendSupportMail);
         On("websiteButton", ui.GoToHomepage);
 
+        if (ui.ratingWindow?.Find("ratingWindow.Panel") is { } ratingPanel)
+        {
+            const float star = 120, gap = 20;
+            var row = kit.Node("rateStars", ratingPanel, (DialogW - 5 * star - 4 * gap) / 2, 200, 5 * star + 4 * gap, star);
+            for (var i = 0; i < 5; i++) kit.Image(kit.Node("rateStar" + (i + 1), row, i * (star + gap), 0, star, star), SpriteNames.RatingStar, LineLook.Gold);
+        }
+
         (ui.confirmFun, ui.cancelFun) = (screen.Find("preRateConfirm")?.GetComponent<Button>(), screen.Find("preRateCancel")?.GetComponent<Button>());
         On("preRateConfirm", ui.ConfirmFun);
         On("preRateCancel", ui.CancelFun);

@@ -210,14 +210,14 @@ public static partial class MainSceneBuilder
 
         BuildFirstLaunch(b, parent);
 
-        ui.preRatingWindow = Dialog(b, parent, "preRatingWindow", "preRateHeadline", "Having fun?", null, "", 520,
+        ui.preRatingWindow = Dialog(b, parent, "preRatingWindow", "preRateHeadline", "Having fun?", null, "", 380,
             new DialogButton("preRateConfirm", "Yes!", null), new DialogButton("preRateCancel", "Not really", null, false)).Root;
         var rating = Dialog(b, parent, "ratingWindow", "rateHeadline", "Would you rate the game?", null, "", 800,
             new DialogButton("rateConfirm", "Rate now", null), new DialogButton("rateLater", "Later", null, false),
             new DialogButton("rateCancel", "Never", null, false));
         ui.ratingWindow = rating.Root;
         (ui.confirmRate, ui.rateLater, ui.cancelRate) = (rating.Buttons[0], rating.Buttons[1], rating.Buttons[2]);
-        var improve = Dialog(b, parent, "improveWindow", "improveHeadline", "What can we do better?", null, "", 520,
+        var improve = Dialog(b, parent, "improveWindow", "improveHeadline", "What can we do better?", null, "", 380,
             new DialogButton("improveConfirm", "Tell us", null), new DialogButton("improveCancel", "No thanks", null, false));
         ui.improveWindow = improve.Root;
         (ui.confirmImprove, ui.cancelImprove) = (improve.Buttons[0], improve.Buttons[1]);

@@ -6,7 +6,7 @@ namespace Vexmoor.Game.screens;
 // The three tap-bonus heads over the board, each with the burst it leaves when tapped.
 public static partial class MainSceneBuilder
 {
-    public const float TapBonusHeadSize = 250;
+    public const float TapBonusHeadSize = 290;
 
     /// <summary>Where each head peeks in: over the left edge, the right edge, and low in the middle of the board.</summary>
     private static readonly (float X, float Y)[] TapBonusSpots = [(-30, 600), (W - TapBonusHeadSize + 30, 960), (W / 2 - 210, 1330)];

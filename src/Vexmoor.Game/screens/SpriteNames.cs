@@ -90,6 +90,9 @@ public static class SpriteNames
 
     public const string TapBonusBurst = "bonus_burst";
 
+    /// <summary>A star of the rating dialog.</summary>
+    public const string RatingStar = "icon_star";
+
     /// <summary>Every name above, for the host's painter and for the check that each one has art.</summary>
     public static IEnumerable<string> All()
     {
@@ -116,5 +119,6 @@ public static class SpriteNames
 
         for (var i = 0; i < TapBonusHeadCount; i++) yield return TapBonusHead(i);
         yield return TapBonusBurst;
+        yield return RatingStar;
     }
 }
