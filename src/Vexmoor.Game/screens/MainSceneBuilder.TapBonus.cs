@@ -21,7 +21,10 @@ public static partial class MainSceneBuilder
             var holder = kit.Node("BonusHead" + (i + 1), main, x, y, TapBonusHeadSize, TapBonusHeadSize);
             var face = kit.Fill("BonusHead" + (i + 1) + ".Face", holder, 20, 20, 20, 20);
             var image = kit.Image(face, SpriteNames.TapBonusHead(i), Color.White, radius: 105, raycast: true);
-            face.AddComponent<Button>().onClick.AddListener(ui.GetRevenueBoost);
+            // The picture takes the tap, so a head whose picture is gone (bursting) takes no second one.
+            var tap = face.AddComponent<Button>();
+            tap.raycastTarget = false;
+            tap.onClick.AddListener(ui.GetRevenueBoost);
             var bob = face.AddComponent<Animator>();
             face.AddComponent<TapBonusMotion>().animator = bob;
 
