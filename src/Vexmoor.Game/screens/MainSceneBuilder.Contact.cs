@@ -65,6 +65,9 @@ public static partial class MainSceneBuilder
         On("improveConfirm", ui.ConfirmImprove);
         On("improveCancel", ui.CancelImprove);
         ui.gameObject.AddComponent<RateReminderGate>().ui = ui;
+        // A player answering the rating dialog is busy, as in any other window.
+        foreach (var dialog in new[] { ui.preRatingWindow, ui.ratingWindow, ui.improveWindow })
+            if (dialog is not null) ui.allWindows.Add(dialog);
 
         BuildBoostLook(b);
     }

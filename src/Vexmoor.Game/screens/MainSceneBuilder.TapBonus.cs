@@ -20,7 +20,7 @@ public static partial class MainSceneBuilder
             var (x, y) = TapBonusSpots[i];
             var holder = kit.Node("BonusHead" + (i + 1), main, x, y, TapBonusHeadSize, TapBonusHeadSize);
             var face = kit.Fill("BonusHead" + (i + 1) + ".Face", holder, 20, 20, 20, 20);
-            var image = kit.Image(face, SpriteNames.TapBonusHead(i), Color.White, radius: 105, raycast: true);
+            var image = kit.Image(face, SpriteNames.TapBonusHead(i), Color.White, radius: TapBonusHeadSize / 2 - 20, raycast: true);
             // The picture takes the tap, so a head whose picture is gone (bursting) takes no second one.
             var tap = face.AddComponent<Button>();
             tap.raycastTarget = false;

@@ -35,7 +35,7 @@ public partial class UIManager
 
     public void SendImproveMail() => OpenSupportAddressMail(ImproveSubject, texts.TranslationSystem.instance?.GetImproveBody() ?? "");
 
-    // The body ends with the player's backend id, as typed by no one: it is appended as it is.
+    // The player's backend id ends the body as it is, so the support desk can look the player up.
     private void OpenSupportAddressMail(string subject, string body)
     {
         var address = Deployment.SupportMailAddress;
