@@ -67,3 +67,15 @@ for lang in "" -de; do
     shot "tutorial-$n$lang" 140 --script "tutorial-$n$lang"
   done
 done
+
+# The settings page and its credits, the rating dialog's three steps, the invite's address check, a tap-bonus head
+# over the board and its burst, the lit double-income button, and the share of the statistics.
+for lang in "" -de; do
+  for s in settings credits invite tapbonus share; do
+    shot "$s$lang" 40 --script "$s$lang"
+  done
+  for s in rating rating-rate rating-improve boost; do
+    shot "$s$lang" 30 --script "$s$lang"
+  done
+  shot "tapbonus-burst$lang" 16 --script "tapbonus-burst$lang"
+done

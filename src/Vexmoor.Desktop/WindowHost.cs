@@ -51,6 +51,7 @@ internal static class WindowHost
             var session = GameSession.Start(options, Console.Out, audio, fonts);
             // The display or the window going away ends the process: save through the quit path first.
             X11Exit.Install(session.Quit);
+            ShareShot.Attach(session.Services, renderer, session.Engine);
             var input = new PointerInput();
             var engine = session.Engine;
             var fps = 0;
