@@ -45,8 +45,10 @@ public sealed partial class DataFolder
         }
         catch (IOException e)
         {
+            // Nothing renamed yet: the step never happened. Its folder removals wait for the next one.
             foreach (var t in _temps)
                 if (t is not null) AtomicFile.TryDelete(t);
+            if (journal is not null) AtomicFile.TryDelete(journal);
             lock (_gate) _carried.AddRange(job.Folders);
             ReportFailure(current, e.Message);
             return;
