@@ -1,20 +1,27 @@
+using Vexmoor.Backend.Client;
 using Vexmoor.Game;
+using Vexmoor.Game.services;
 using Vexmoor.Platform.Audio;
 using Vexmoor.Platform.UI;
 using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.Services;
 using Vexmoor.Platform.Storage;
 
 namespace Vexmoor.Desktop;
 
-/// <summary>The running game as both hosts see it: services, engine, and the pause and quit saves.</summary>
+/// <summary>The running game as both hosts see it: services, engine, the backend, and the pause and quit saves.</summary>
 internal sealed class GameSession
 {
     private readonly IDisposable _audio;
+    private readonly HttpBackendClient _backend;
+    private readonly EmbeddedBackend? _embedded;
 
-    private GameSession(Engine engine, IDisposable audio)
+    private GameSession(Engine engine, IDisposable audio, HttpBackendClient backend, EmbeddedBackend? embedded)
     {
         Engine = engine;
         _audio = audio;
+        _backend = backend;
+        _embedded = embedded;
     }
 
     public Engine Engine { get; }
@@ -23,6 +30,9 @@ internal sealed class GameSession
 
     /// <summary>The scripted set-up the command line asked for, if any.</summary>
     public ScreenshotScript? Script { get; private set; }
+
+    /// <summary>The backend client the game talks through.</summary>
+    public HttpBackendClient Backend => _backend;
 
     /// <summary>Makes the services (the host's sound output first, then the game's) and builds the first scene.</summary>
     /// <param name="measurer">The window's fonts; headless runs leave it out and the toolkit estimates.</param>
@@ -34,11 +44,30 @@ internal sealed class GameSession
         services.Log.Written += log.WriteLine;
         services.Register(audio);
         if (measurer is not null) services.Register(measurer);
-        GameBootstrap.RegisterServices(services, new GameOptions { Offline = options.Offline });
+
+        var deployment = DeploymentSettings.Load(Path.Combine(AppContext.BaseDirectory, DeploymentSettings.FileName));
+        var faults = BackendFaults.Load(folder.PathOf(BackendFaults.FileName), services.Log.Write);
+        if (options.Offline) faults.Offline = true;
+        var address = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var backend = new HttpBackendClient(options.Backend is { } url ? BackendEndpoint.At(url) : BackendEndpoint.Starting(address.Task), faults);
+        GameBootstrap.RegisterServices(services, new GameOptions { Offline = options.Offline, Backend = backend, Deployment = deployment });
+
+        EmbeddedBackend? embedded = null;
+        if (options.Backend is null)
+        {
+            var store = services.Get<LocalServices>().Store;
+            embedded = EmbeddedBackend.Start(folder.Root, deployment.TitleId, () => store.SigningPublicKeyPem);
+            embedded.Address.ContinueWith(t =>
+            {
+                if (t.IsCompletedSuccessfully) address.TrySetResult(t.Result);
+                else address.TrySetException(t.Exception?.InnerException ?? new InvalidOperationException("The backend did not start."));
+            }, TaskScheduler.Default);
+        }
+
         var script = ScreenshotScript.Find(options.Script);
         script?.Prepare(services);
         var engine = new Engine(services, GameBootstrap.BuildScene);
-        return new GameSession(engine, AudioRegistry.Drive(engine, audio)) { Script = script };
+        return new GameSession(engine, AudioRegistry.Drive(engine, audio), backend, embedded) { Script = script };
     }
 
     /// <summary>Minimise and restore; the preferences are written when the game goes to the background.</summary>
@@ -48,11 +77,14 @@ internal sealed class GameSession
         if (paused) Services.Preferences.Save();
     }
 
-    /// <summary>The game saves in its quit callbacks; the preferences go to disk after them.</summary>
+    /// <summary>The game saves in its quit callbacks; the preferences go to disk after them, the last uploads reach the server, then it stops.</summary>
     public void Quit()
     {
         Engine.Quit();
         Services.Preferences.Save();
         _audio.Dispose();
+        _backend.DrainAsync(TimeSpan.FromSeconds(1)).Wait();
+        _embedded?.Stop();
+        _backend.Dispose();
     }
 }

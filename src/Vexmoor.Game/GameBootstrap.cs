@@ -1,5 +1,6 @@
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
+using Vexmoor.Game.services;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Services;
 
@@ -16,7 +17,9 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(options);
-        LocalServices.RegisterAll(services, new LocalServiceOptions { Offline = options.Offline, LaunchUrls = options.LaunchUrls });
+        LocalServices.RegisterAll(services, new LocalServiceOptions { Offline = options.Offline, LaunchUrls = options.LaunchUrls, StoreFolder = options.StoreFolder });
+        services.Register(options.Deployment ?? DeploymentSettings.Load());
+        if (options.Backend is { } backend) services.Register(backend);
     }
 
     /// <summary>Creates the scene's objects in their fixed order.</summary>
@@ -62,4 +65,13 @@ public sealed record GameOptions
 
     /// <summary>False: links are recorded, not opened (tests and scripted runs).</summary>
     public bool LaunchUrls { get; init; } = true;
+
+    /// <summary>The backend client; without one the game never logs in.</summary>
+    public Backend.Client.IBackendClient? Backend { get; init; }
+
+    /// <summary>The deployment's settings (default: the shipped ones).</summary>
+    public DeploymentSettings? Deployment { get; init; }
+
+    /// <summary>The local store's own folder (its receipt key); default beside the per-user data folder.</summary>
+    public string? StoreFolder { get; init; }
 }

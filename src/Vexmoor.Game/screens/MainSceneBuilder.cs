@@ -53,6 +53,7 @@ public static partial class MainSceneBuilder
         BuildPopups(b, popups);
         BuildDialogs(b, popups);
         BindFlows(b, screen);
+        BuildShop(b, screen);
 
         dots.UpdateAllIndicators();
         ui.DeactivateUpgradeButtons();
