@@ -41,6 +41,11 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
     /// <summary>Calls sent and not yet answered.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
 
+    /// <summary>Calls made since the client was made, answered or not.</summary>
+    public long CallsMade => Interlocked.Read(ref _callsMade);
+
+    private long _callsMade;
+
     public bool IsClientLoggedIn() => _ticket is not null;
 
     /// <summary>Waits (at most <paramref name="timeout"/>) until no call is out, so a quit's last uploads reach the server.</summary>
@@ -150,6 +155,7 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
         var queue = owner.Scene.MainThread;
         var body = JsonSerializer.SerializeToUtf8Bytes(request, requestType);
         var ticket = _ticket;
+        Interlocked.Increment(ref _callsMade);
         Enter();
         _ = Task.Run(async () =>
         {

@@ -26,7 +26,7 @@ public sealed class LocalStoreCatalog
         Pack("twohundred_fifty_gold_coins", 250, 7.99m),
         Pack("sixhundred_gold_coins", 600, 17.99m),
         Pack("thousand_twohundred_gold_coins", 1200, 32.99m),
-        new LocalStoreItem("discounted_gold_pack", 0.99m, "Special offer: 100 QB-Bucks", "Sonderangebot: 100 QB-Bucks",
+        new LocalStoreItem("discounted_gold_pack", 0.99m, "Special offer: 100 QB-Bucks (Vexmoor)", "Sonderangebot: 100 QB-Bucks (Vexmoor)",
             "100 QB-Bucks at a one-time price.", "100 QB-Bucks zum einmaligen Preis."),
     });
 
@@ -62,6 +62,7 @@ public sealed class LocalStoreCatalog
     }
 
     private static LocalStoreItem Pack(string id, int amount, decimal price) =>
-        new(id, price, $"{amount} QB-Bucks", $"{amount} QB-Bucks",
+        // Stores add the app's name to a product's title in brackets.
+        new(id, price, $"{amount} QB-Bucks (Vexmoor)", $"{amount} QB-Bucks (Vexmoor)",
             $"A pack of {amount} QB-Bucks.", $"Ein Paket mit {amount} QB-Bucks.");
 }
