@@ -11,6 +11,8 @@ dotnet build "$root/src/Vexmoor.Desktop" -c Release -nologo -v q >/dev/null
 dll="$root/src/Vexmoor.Desktop/bin/Release/net10.0/Vexmoor.Desktop.dll"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
+# The local store's signing key of these runs stays with them.
+export VEXMOOR_STORE_HOME="$work/store"
 
 # shot NAME FRAMES [extra flags...]
 shot() {
@@ -48,4 +50,12 @@ for lang in "" -de; do
   shot "welcomeback$lang" 40 --script "welcomeback$lang"
   shot "unlocking$lang" 40 --script "unlocking$lang"
   shot "secondline$lang" 60 --script "secondline$lang"
+done
+
+# The shops against the game's own backend: the premium shop and its payment question, the packs and the
+# store's checkout sheet, a ticket spent on a business (the board with its badge, and the ticket window).
+for lang in "" -de; do
+  for n in shop payment packs checkout ticket ticketwindow; do
+    shot "$n$lang" 200 --script "$n$lang"
+  done
 done

@@ -57,7 +57,7 @@ internal sealed partial class ScreenshotScript
                 (14, s => OpenWindow(s, "ManagerView", WindowItems["ManagerView"])), (26, _ => GameManager.instance.ui!.ShowBusinessManagers(1))),
             _ when name.StartsWith("window-", StringComparison.Ordinal) && WindowItems.TryGetValue(name[7..], out var item) =>
                 new(1, language, (2, BoardAndMenu), (14, s => OpenWindow(s, name[7..], item))),
-            _ => FindFlow(name, language),
+            _ => FindFlow(name, language) ?? FindShop(name, language),
         };
     }
 
@@ -71,6 +71,7 @@ internal sealed partial class ScreenshotScript
     {
         foreach (var (at, act) in _steps)
             if (at == frame) act(scene);
+        RunWaits(scene);
     }
 
     private static void Press(Scene scene, string name)

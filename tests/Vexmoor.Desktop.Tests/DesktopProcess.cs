@@ -12,6 +12,30 @@ internal static class DesktopProcess
     /// <summary>The desktop build next to this test assembly (the project reference puts it there).</summary>
     public static string DesktopDll => Path.Combine(AppContext.BaseDirectory, "Vexmoor.Desktop.dll");
 
+    /// <summary>Starts the headless game and leaves it running; the caller ends it (a signal, or a kill).</summary>
+    public static Process StartHeadless(IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo
+        {
+            FileName = Dotnet(),
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(DesktopDll);
+        psi.ArgumentList.Add("--headless");
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var process = Process.Start(psi)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static string Dotnet() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : FindOnPath("dotnet") ?? "dotnet";
+
     public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, TimeSpan timeout)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)

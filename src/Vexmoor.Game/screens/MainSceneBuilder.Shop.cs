@@ -92,7 +92,7 @@ public static partial class MainSceneBuilder
         var row = root.AddComponent<ShopitemUIElement>();
         kit.Image(root, SpriteNames.RowPanel, ThemeRole.Panel, radius: 26);
         var picture = small ? 120 : 130;
-        row.itemPicture = kit.Image(kit.Node(name + ".Picture", root, 20, 20, picture, picture), SpriteNames.PremiumGlyph, Color.White, radius: 28);
+        row.itemPicture = kit.Image(kit.Node(name + ".Picture", root, 20, 20, picture, picture), SpriteNames.PremiumGlyph, LineLook.Gold, radius: 28);
         var textLeft = picture + 40;
         if (small)
         {

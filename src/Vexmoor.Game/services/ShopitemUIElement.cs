@@ -59,7 +59,12 @@ public sealed class ShopitemUIElement : Component
         item = catalogItem ?? throw new ArgumentNullException(nameof(catalogItem));
         var language = Scene.Services.Preferences.GetInt("Language");
         var ui = GameManager.instance?.ui;
-        if (itemPicture is not null && ui is not null && item.Tags is { Count: > 0 } tags && PictureOf(ui, tags[0]) is { } sprite) itemPicture.sprite = sprite;
+        if (itemPicture is not null && ui is not null && item.Tags is { Count: > 0 } tags && PictureOf(ui, tags[0]) is { } sprite)
+        {
+            // Item art is painted in full colour; the template's tint is for its own picture.
+            itemPicture.sprite = sprite;
+            itemPicture.color = Color.White;
+        }
         if (description is not null)
         {
             description.text = item.DisplayName is { } name && Descriptions.TryGetValue(name, out var builtIn)

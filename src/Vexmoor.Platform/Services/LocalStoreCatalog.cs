@@ -38,7 +38,8 @@ public sealed class LocalStoreCatalog
     internal static ProductMetadata MetadataOf(LocalStoreItem item)
     {
         var german = ServiceTexts.German;
-        var culture = CultureInfo.CurrentCulture;
+        // A process without a locale still gets a store price a player can read.
+        var culture = CultureInfo.CurrentCulture.Name.Length == 0 ? CultureInfo.GetCultureInfo("en-US") : CultureInfo.CurrentCulture;
         return new ProductMetadata(
             german ? item.TitleDe : item.TitleEn,
             german ? item.DescriptionDe : item.DescriptionEn,
