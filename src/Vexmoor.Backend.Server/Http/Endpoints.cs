@@ -63,7 +63,7 @@ internal static class Endpoints
     internal sealed record Call(string? Ticket, string BaseUrl)
     {
         public async Task RequireSessionAsync(BackendContext context) =>
-            await context.Store.RunAsync(tx => Sessions.ResolveAsync(tx, Ticket, context.NowMs)).ConfigureAwait(false);
+            await context.Store.ReadAsync(tx => Sessions.ResolveAsync(tx, Ticket, context.NowMs)).ConfigureAwait(false);
     }
 
     private static void Post<TRequest, TResult>(IEndpointRouteBuilder app, ILogger log, string operation, JsonTypeInfo<TRequest> requestType,

@@ -21,7 +21,7 @@ public sealed class Accounts(BackendContext context)
     }
 
     public Task<GetAccountInfoResult> GetAccountInfoAsync(string? ticket) =>
-        context.Store.RunAsync(async tx =>
+        context.Store.ReadAsync(async tx =>
         {
             var player = await Sessions.ResolveAsync(tx, ticket, context.NowMs).ConfigureAwait(false);
             var rows = await tx.QueryAsync("SELECT created_ms, last_login_ms FROM players WHERE player_id = @p",

@@ -25,7 +25,7 @@ public sealed class CloudScripts(BackendContext context)
     }
 
     public Task<GetCloudScriptUrlResult> GetCloudScriptUrlAsync(string? ticket, string baseUrl) =>
-        context.Store.RunAsync(async tx =>
+        context.Store.ReadAsync(async tx =>
         {
             await Player(tx, ticket).ConfigureAwait(false);
             return new GetCloudScriptUrlResult { Url = baseUrl.TrimEnd('/') + "/CloudScript" };

@@ -13,7 +13,7 @@ public sealed class Economy(BackendContext context)
     }
 
     public Task<GetUserInventoryResult> GetUserInventoryAsync(string? ticket) =>
-        context.Store.RunAsync(async tx =>
+        context.Store.ReadAsync(async tx =>
         {
             var player = await Sessions.ResolveAsync(tx, ticket, context.NowMs).ConfigureAwait(false);
             return new GetUserInventoryResult

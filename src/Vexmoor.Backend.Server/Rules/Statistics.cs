@@ -44,7 +44,7 @@ public sealed class Statistics(BackendContext context)
         if (max is < 1 or > Limits.MaxLeaderboardResults)
             throw BackendRefusal.Invalid(nameof(request.MaxResultsCount), $"must be from 1 to {Limits.MaxLeaderboardResults}");
 
-        return context.Store.RunAsync(async tx =>
+        return context.Store.ReadAsync(async tx =>
         {
             var player = await Sessions.ResolveAsync(tx, ticket, context.NowMs).ConfigureAwait(false);
             var (hasValue, position) = await PositionAsync(tx, name, player).ConfigureAwait(false);

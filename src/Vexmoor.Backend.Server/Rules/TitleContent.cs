@@ -11,7 +11,7 @@ public sealed class TitleContent(BackendContext context)
         if (keys is { Count: > Limits.MaxTitleDataKeys })
             throw BackendRefusal.Invalid(nameof(request.Keys), $"may name at most {Limits.MaxTitleDataKeys} keys");
         foreach (var k in keys ?? []) Limits.RequireText(k, nameof(request.Keys), Limits.MaxUserDataKeyLength);
-        return context.Store.RunAsync(async tx =>
+        return context.Store.ReadAsync(async tx =>
         {
             await Sessions.ResolveAsync(tx, ticket, context.NowMs).ConfigureAwait(false);
             var rows = await tx.QueryAsync("SELECT data_key, value FROM title_data ORDER BY data_key", r => (Key: r.GetString(0), Value: r.GetString(1)))

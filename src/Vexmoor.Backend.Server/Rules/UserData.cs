@@ -45,7 +45,7 @@ public sealed class UserData(BackendContext context)
     {
         var want = request.InfoRequestParameters ?? throw BackendRefusal.Invalid(nameof(request.InfoRequestParameters), "is required");
         if (want.UserDataKeys is { Count: > Limits.MaxTitleDataKeys }) throw BackendRefusal.Invalid(nameof(want.UserDataKeys), "names too many keys");
-        return context.Store.RunAsync(async tx =>
+        return context.Store.ReadAsync(async tx =>
         {
             var player = await Sessions.ResolveAsync(tx, ticket, context.NowMs).ConfigureAwait(false);
             var payload = new GetPlayerCombinedInfoResultPayload();

@@ -19,6 +19,9 @@ public interface IBackendStore : IAsyncDisposable
     /// throws. A transaction the database gave up on (a deadlock, a serialisation failure) is run again.
     /// </summary>
     Task<T> RunAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellationToken = default);
+
+    /// <summary>Like <see cref="RunAsync{T}"/> for work that only reads: it never waits for a writer (SQLite's WAL readers run beside it).</summary>
+    Task<T> ReadAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellationToken = default);
 }
 
 /// <summary>One open transaction. Every value travels as a parameter; no text is ever spliced into the SQL.</summary>

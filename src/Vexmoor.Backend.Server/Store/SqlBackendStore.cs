@@ -11,8 +11,11 @@ public abstract class SqlBackendStore : IBackendStore
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken);
 
-    /// <summary>Starts a write transaction that holds until commit (SQLite: the write lock at once).</summary>
-    protected abstract ValueTask<DbTransaction> BeginAsync(DbConnection connection, CancellationToken cancellationToken);
+    /// <summary>Starts a transaction; a writing one holds what it writes until commit (SQLite: the write lock at once).</summary>
+    protected abstract ValueTask<DbTransaction> BeginAsync(DbConnection connection, bool write, CancellationToken cancellationToken);
+
+    /// <summary>Waits for this process's turn to write, where the database takes one writer at a time; null where it takes many.</summary>
+    protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken cancellationToken) => ValueTask.FromResult<IDisposable?>(null);
 
     /// <summary>A failure after which the whole transaction may simply run again.</summary>
     protected abstract bool IsTransient(Exception e);
@@ -35,13 +38,20 @@ public abstract class SqlBackendStore : IBackendStore
         }, cancellationToken).ConfigureAwait(false);
     }
 
-    public async Task<T> RunAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellationToken = default)
+    public Task<T> RunAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellationToken = default) =>
+        RunAsync(work, write: true, cancellationToken);
+
+    public Task<T> ReadAsync<T>(Func<IStoreTransaction, Task<T>> work, CancellationToken cancellationToken = default) =>
+        RunAsync(work, write: false, cancellationToken);
+
+    private async Task<T> RunAsync<T>(Func<IStoreTransaction, Task<T>> work, bool write, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(work);
         for (var attempt = 1; ; attempt++)
         {
+            using var turn = write ? await EnterWriteAsync(cancellationToken).ConfigureAwait(false) : null;
             await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
-            await using var transaction = await BeginAsync(connection, cancellationToken).ConfigureAwait(false);
+            await using var transaction = await BeginAsync(connection, write, cancellationToken).ConfigureAwait(false);
             try
             {
                 var result = await work(new Transaction(connection, transaction)).ConfigureAwait(false);

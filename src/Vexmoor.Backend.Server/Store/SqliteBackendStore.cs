@@ -6,12 +6,14 @@ namespace Vexmoor.Backend.Server.Store;
 
 /// <summary>
 /// The default store: one SQLite file. Write transactions take the database's write lock at their start
-/// (BEGIN IMMEDIATE), so two purchases never both read a balance before either deducts; the driver waits
-/// for a busy lock up to its timeout.
+/// (BEGIN IMMEDIATE), so two purchases never both read a balance before either deducts. Writers of this
+/// process queue for their turn instead of polling the lock; another process (an operator command) is waited
+/// for by the driver up to its timeout. Readers never wait (WAL).
 /// </summary>
 public sealed class SqliteBackendStore : SqlBackendStore
 {
     private readonly string _connectionString;
+    private readonly SemaphoreSlim _writer = new(1, 1);
 
     public SqliteBackendStore(string path)
     {
@@ -40,8 +42,14 @@ public sealed class SqliteBackendStore : SqlBackendStore
         return connection;
     }
 
-    protected override ValueTask<DbTransaction> BeginAsync(DbConnection connection, CancellationToken cancellationToken) =>
-        ValueTask.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(IsolationLevel.Serializable, deferred: false));
+    protected override ValueTask<DbTransaction> BeginAsync(DbConnection connection, bool write, CancellationToken cancellationToken) =>
+        ValueTask.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(IsolationLevel.Serializable, deferred: !write));
+
+    protected override async ValueTask<IDisposable?> EnterWriteAsync(CancellationToken cancellationToken)
+    {
+        await _writer.WaitAsync(cancellationToken).ConfigureAwait(false);
+        return new Turn(_writer);
+    }
 
     // The driver already waits out a busy lock; what is left to retry is a lock given up after that wait.
     protected override bool IsTransient(Exception e) => e is SqliteException { SqliteErrorCode: 5 or 6 };
@@ -58,6 +66,12 @@ public sealed class SqliteBackendStore : SqlBackendStore
     {
         // Let the file go: pooled connections keep it open otherwise.
         SqliteConnection.ClearAllPools();
+        _writer.Dispose();
         return base.DisposeAsync();
+    }
+
+    private sealed class Turn(SemaphoreSlim writer) : IDisposable
+    {
+        public void Dispose() => writer.Release();
     }
 }
