@@ -153,7 +153,6 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
         if (owner.IsDestroyed || owner.Scene.IsUnloaded) return;
         // The queue of the scene that asked: an answer never reaches a scene built later.
         var queue = owner.Scene.MainThread;
-        var body = JsonSerializer.SerializeToUtf8Bytes(request, requestType);
         var ticket = _ticket;
         Interlocked.Increment(ref _callsMade);
         Enter();
@@ -161,6 +160,8 @@ public sealed class HttpBackendClient : IBackendClient, IDisposable
         {
             try
             {
+                // Serialised here, off the main thread: the first call of a run pays the JSON code's start-up.
+                var body = JsonSerializer.SerializeToUtf8Bytes(request, requestType);
                 var (result, error) = await CallAsync(operation, body, ticket, resultType).ConfigureAwait(false);
                 if (result is not null)
                 {

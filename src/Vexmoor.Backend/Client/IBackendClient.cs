@@ -7,7 +7,8 @@ namespace Vexmoor.Backend.Client;
 /// The game's side of the online backend: every operation of the contract. Each request is asynchronous:
 /// exactly one of its two callbacks runs, on the main thread of <c>owner</c>'s scene, on a later frame
 /// than the request, never inside the call; answers arrive in the order they come back, and an answer
-/// whose owner is gone (destroyed, or its scene unloaded) is dropped.
+/// whose owner is gone (destroyed, or its scene unloaded) is dropped. A request is read when the call goes
+/// out, off the main thread: it must not be changed after the call.
 /// </summary>
 public interface IBackendClient
 {
