@@ -59,6 +59,9 @@ public sealed class BackendServer : IAsyncDisposable
             builder.Logging.ClearProviders();
             builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
             builder.Logging.SetMinimumLevel(options.LogLevel);
+            // Not a line per request: the framework says only what goes wrong, and when it starts and stops.
+            builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+            builder.Logging.AddFilter("Microsoft.Hosting.Lifetime", options.LogLevel);
             builder.WebHost.UseKestrel(k =>
             {
                 k.AddServerHeader = false;
