@@ -45,12 +45,12 @@ internal sealed class GameSession
         services.Register(audio);
         if (measurer is not null) services.Register(measurer);
 
-        var deployment = DeploymentSettings.Load(Path.Combine(AppContext.BaseDirectory, DeploymentSettings.FileName));
         var faults = BackendFaults.Load(folder.PathOf(BackendFaults.FileName), services.Log.Write);
         if (options.Offline) faults.Offline = true;
         var address = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
         var backend = new HttpBackendClient(options.Backend is { } url ? BackendEndpoint.At(url) : BackendEndpoint.Starting(address.Task), faults);
-        GameBootstrap.RegisterServices(services, new GameOptions { Offline = options.Offline, Backend = backend, Deployment = deployment });
+        GameBootstrap.RegisterServices(services, new GameOptions { Offline = options.Offline, Backend = backend });
+        var deployment = DeploymentSettings.Of(services);
 
         EmbeddedBackend? embedded = null;
         if (options.Backend is null)

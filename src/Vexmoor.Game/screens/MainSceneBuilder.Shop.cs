@@ -52,7 +52,7 @@ public static partial class MainSceneBuilder
             supportId = kit.Text("playFabSupportId", support, 0, 820, ContentW, 80, "-", 44, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
         }
 
-        var deployment = scene.Services.TryGet<DeploymentSettings>() ?? DeploymentSettings.Load();
+        var deployment = DeploymentSettings.Of(scene.Services);
         NewComponent<PlayFabAuthManager>(scene, "PlayFabAuthManager", a =>
         {
             a.titleId = deployment.TitleId;

@@ -16,6 +16,8 @@ internal static class ScreenLabels
         ("ShopSpeedLabel", "Speed boosts", "Speedbooster"),
         ("MoneyCapTitle", "Maximum money reached", "Geldlimit erreicht"),
         ("MaximumReachedResetText", "Start over", "Neu starten"),
+        ("managerHired", "Hired", "Eingestellt"),
+        ("upgradeTutorialText", "Open the upgrades to multiply your revenue!", "Öffne die Upgrades und vervielfache deinen Ertrag!"),
         ("MusicLabel", "Music", "Musik"),
         ("SoundLabel", "Sounds", "Sounds"),
         ("CouponButtonText", "Enter a coupon", "Gutschein eingeben"),
@@ -40,6 +42,7 @@ internal static class ScreenLabels
         ("AchievementTitle", "Achievement!", "Erfolg!"),
         ("AchievementConfirmText", "Great!", "Super!"),
         ("boostUnlockCloseText", "Not now", "Nicht jetzt"),
+        ("boostUnlockFreeButtonText", "Free: one hour off", "Gratis: eine Stunde weniger"),
         ("boostUnlockInvestButtonText", "Pay to speed up", "Bezahlen und beschleunigen"),
         ("boostUnlockAdButtonText", "Watch a video", "Video ansehen"),
         ("enterCouponCancelText", "Cancel", "Abbrechen"),
@@ -52,5 +55,6 @@ internal static class ScreenLabels
         ("talentsIntro", "Talent points make each business faster, cheaper or richer.", "Talentpunkte machen jedes Geschäft schneller, günstiger oder ertragreicher."),
         ("investorsClaimableLabel", "Freelancers to sign", "Freelancer zum Einfordern"),
         ("managementButtonText", "Management", "Management"),
+        ("privacySettingsButtonText", "Privacy", "Datenschutz"),
     ];
 }

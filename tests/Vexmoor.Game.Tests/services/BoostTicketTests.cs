@@ -1,4 +1,5 @@
 using Vexmoor.Backend.Contract;
+using Vexmoor.Game.Tests.screens;
 using Vexmoor.Game.economy.CoinwrightTools;
 using Vexmoor.Game.services;
 using Vexmoor.Platform.UI;
@@ -11,7 +12,7 @@ public sealed class BoostTicketTests
     // shortcut: a stored faction past the tutorial; the tickets come from a coupon.
     private static OnlineHost WithTickets(int tickets)
     {
-        var online = OnlineHost.Start(faction: 1, tutorialState: 10);
+        var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone);
         online.LoggedIn();
         if (tickets > 0)
         {

@@ -1,3 +1,4 @@
+using Vexmoor.Game.Tests.screens;
 using Vexmoor.Game.economy;
 using Vexmoor.Game.services;
 using Vexmoor.Platform.UI;
@@ -11,7 +12,7 @@ public sealed class LoginTests
     [Fact]
     public void A_first_start_without_a_server_retries_every_ten_seconds_and_logs_in_once_it_is_up()
     {
-        using var online = OnlineHost.Start(faction: 1, tutorialState: 10, serverUp: false, prepare: s => s.Preferences.SetInt(PlayFabStoreManager.GoldKey, 7));
+        using var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone, serverUp: false, prepare: s => s.Preferences.SetInt(PlayFabStoreManager.GoldKey, 7));
         var logins = 0;
         EventManager.instance.onLoginOnStartup += () => logins++;
         var gold = online.Screen.Host.Get<Text>("goldAmountText");
@@ -40,7 +41,7 @@ public sealed class LoginTests
     [Fact]
     public void A_registered_device_logs_back_into_its_account_with_its_stored_kind_and_only_that_kind()
     {
-        using var online = OnlineHost.Start(faction: 1, tutorialState: 10);
+        using var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone);
         online.LoggedIn();
         var account = online.PlayerId;
         var platformChecks = 0;
@@ -65,7 +66,7 @@ public sealed class LoginTests
     [Fact]
     public void Without_a_title_id_the_one_line_is_logged_and_no_request_is_ever_sent()
     {
-        using var online = OnlineHost.Start(faction: 1, tutorialState: 10, titleId: "");
+        using var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone, titleId: "");
         online.Screen.Host.StepSeconds(12);
         Assert.Single(online.Screen.Host.Services.Log.Lines, PlayFabAuthManager.MissingTitleLine);
         Assert.Null(PlayFabAuthManager.instance);
@@ -77,7 +78,7 @@ public sealed class LoginTests
     [Fact]
     public void A_shop_visit_during_the_first_login_sends_no_second_login_and_the_login_event_comes_once()
     {
-        using var online = OnlineHost.Start(faction: 1, tutorialState: 10, faults: f => f.Latency = TimeSpan.FromMilliseconds(400));
+        using var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone, faults: f => f.Latency = TimeSpan.FromMilliseconds(400));
         var logins = 0;
         EventManager.instance.onLoginOnStartup += () => logins++;
         online.Screen.OpenMenuItem("shopButton"); // no login yet: the shop asks for one
@@ -93,7 +94,7 @@ public sealed class LoginTests
     [Fact]
     public void A_failed_account_info_request_still_completes_the_login_with_the_player_id()
     {
-        using var online = OnlineHost.Start(faction: 1, tutorialState: 10, faults: f => f.Fail(Backend.Contract.BackendOperations.GetAccountInfo));
+        using var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone, faults: f => f.Fail(Backend.Contract.BackendOperations.GetAccountInfo));
         online.LoggedIn(); // the store loads its catalogue on the completion event
         Assert.Equal(PlayFabAuthManager.playFabId, PlayFabAuthManager.accountInfo!.PlayFabId);
         Assert.NotNull(PlayFabAuthManager.accountInfo.TitleInfo);

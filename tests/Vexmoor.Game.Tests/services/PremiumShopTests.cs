@@ -25,7 +25,7 @@ public sealed class PremiumShopTests
     [Fact]
     public void The_shops_get_a_row_per_premium_item_in_both_sizes_and_a_row_per_pack_once_per_run()
     {
-        using var online = OnlineHost.Start(faction: 1, tutorialState: 10);
+        using var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone);
         online.LoggedIn();
         var ui = online.Screen.Ui;
         online.StepUntil(() => Rows(ui.rmShopitemsContainer).Count == 6);
@@ -49,7 +49,7 @@ public sealed class PremiumShopTests
     [InlineData(1, "Golden Goose", "The catalogue's own words.")]
     public void A_row_takes_the_built_in_text_of_its_display_name_in_the_chosen_language(int language, string displayName, string expected)
     {
-        using var s = new ScreenHost(faction: 1, tutorialState: 10, prepare: p => p.Preferences.SetInt("Language", language));
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone, prepare: p => p.Preferences.SetInt("Language", language));
         s.Ui.AddGcShopItemToUI(new CatalogItem
         {
             ItemId = "item", ItemClass = "ticket", DisplayName = displayName, Description = "The catalogue's own words.", Tags = ["megaticket"],
@@ -68,7 +68,7 @@ public sealed class PremiumShopTests
     [InlineData(19, "Whoops", "Sorry, you don't have enough QB-Bucks. Want to change that?")]
     public void The_payment_question_follows_the_cached_balance_and_both_ways_out_free_the_popup(int gold, string headline, string question)
     {
-        using var online = OnlineHost.Start(faction: 1, tutorialState: 10);
+        using var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone);
         online.LoggedIn();
         online.Give(gold);
         var s = online.Screen;
@@ -99,7 +99,7 @@ public sealed class PremiumShopTests
     [Fact]
     public void A_purchase_takes_the_price_off_the_cache_and_its_effect_is_saved_at_once_and_a_refused_one_changes_nothing()
     {
-        using var online = OnlineHost.Start(faction: 1, tutorialState: 10);
+        using var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone);
         online.LoggedIn();
         online.Give(100);
         var s = online.Screen;
@@ -130,7 +130,7 @@ public sealed class PremiumShopTests
     [Fact]
     public void The_shop_asks_for_the_catalogue_again_when_it_never_came()
     {
-        using var online = OnlineHost.Start(faction: 1, tutorialState: 10, faults: f => f.Fail(BackendOperations.GetCatalogItems));
+        using var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone, faults: f => f.Fail(BackendOperations.GetCatalogItems));
         online.StepUntil(() => PlayFabAuthManager.isLoggedIn);
         online.Settle();
         Assert.False(PlayFabStoreManager.catalogLoaded);

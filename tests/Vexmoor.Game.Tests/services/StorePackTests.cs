@@ -1,4 +1,5 @@
 using Vexmoor.Backend.Contract;
+using Vexmoor.Game.Tests.screens;
 using Vexmoor.Game.services;
 using Vexmoor.Platform.Services;
 
@@ -10,7 +11,7 @@ public sealed class StorePackTests
     // shortcut (each test): a stored faction past the tutorial.
     private static OnlineHost Shop(Action<Backend.Client.BackendFaults>? faults = null)
     {
-        var online = OnlineHost.Start(faction: 1, tutorialState: 10, faults: faults);
+        var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone, faults: faults);
         online.LoggedIn();
         online.StepUntil(() => StorePurchaseController.instance!.IsInitialized);
         return online;
@@ -114,7 +115,7 @@ public sealed class StorePackTests
     [Fact]
     public void A_catalogue_without_store_products_still_offers_the_discounted_pack()
     {
-        using var s = new screens.ScreenHost(faction: 1, tutorialState: 10, prepare: p => GameBootstrap.RegisterServices(p, new GameOptions
+        using var s = new screens.ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone, prepare: p => GameBootstrap.RegisterServices(p, new GameOptions
         {
             LaunchUrls = false, StoreFolder = Path.Combine(Path.GetTempPath(), "vexmoor-store-" + Guid.NewGuid().ToString("N")),
         }));
