@@ -12,19 +12,6 @@ internal static class TestSetup
     {
         Environment.SetEnvironmentVariable("TZ", "Europe/Berlin");
         TimeZoneInfo.ClearCachedData();
-        // The local store's signing key goes to a folder of this run, never the user's own store folder.
-        var store = Path.Combine(Path.GetTempPath(), "vexmoor-test-store-" + Environment.ProcessId);
-        Environment.SetEnvironmentVariable("VEXMOOR_STORE_HOME", store);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try
-            {
-                if (Directory.Exists(store)) Directory.Delete(store, true);
-            }
-            catch (IOException)
-            {
-                // A leftover temp folder is harmless.
-            }
-        };
+        Platform.Testing.TestStoreFolder.Use();
     }
 }
