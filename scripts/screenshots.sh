@@ -70,10 +70,10 @@ for lang in "" -de; do
   done
 done
 
-# The shops against the game's own backend: the premium shop and its payment question, the packs and the
+# The shops against the game's own backend: the premium shop, its small rows in the upgrades and its payment question, the packs and the
 # store's checkout sheet, a ticket spent on a business (the board with its badge, and the ticket window).
 for lang in "" -de; do
-  for n in shop payment packs checkout ticket ticketwindow; do
+  for n in shop payment premiumtab packs checkout ticket ticketwindow; do
     shot "$n$lang" 200 --script "$n$lang"
   done
 done

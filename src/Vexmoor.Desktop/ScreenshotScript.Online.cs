@@ -34,6 +34,11 @@ internal sealed partial class ScreenshotScript
     {
         "shop" => Online(language).Then(HasGold, _ => Ui.ShowGoldShopWindow()),
         "payment" => Online(language).Then(HasGold, _ => Ui.ShowGoldShopWindow()).Then(s => Press(s, "gcShopitemsContainer.oneTimeWarp.Buy")),
+        "premiumtab" => Online(language).Then(HasGold, _ =>
+        {
+            Ui.ShowUpgradesWindow();
+            Ui.ShowGoldUpgrades();
+        }),
         "packs" => Online(language).Then(HasGold, _ => Ui.ShowGoldShopWindow()).Then(s => Press(s, "ShowRealShopButton")),
         "checkout" => new ScreenshotScript(1, language, (2, s => Board(s, false)))
             .Then(StoreReady, _ => Ui.ShowRealShopWindow()).Then(s => Press(s, "rmShopitemsContainer.twenty_gold_coins.Buy")),

@@ -11,7 +11,7 @@ namespace Vexmoor.Game.screens;
 // texts, the ticket entries of each line, the main page's ticket counter and the support id.
 public static partial class MainSceneBuilder
 {
-    private const float ShopRowHeight = 280, SmallShopRowHeight = 170, TicketEntryHeight = 150;
+    private const float ShopRowHeight = 280, SmallShopRowHeight = 200, TicketEntryHeight = 150;
 
     private static void BuildShop(Binding b, SceneObject screen)
     {
@@ -96,45 +96,33 @@ public static partial class MainSceneBuilder
         var textLeft = picture + 40;
         if (small)
         {
-            row.title = kit.Label(kit.Fill(name + ".Title", root, textLeft, 12, 290, height - 68), "", 36, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
-            row.description = kit.Label(kit.Fill(name + ".Description", root, textLeft, 68, 290, 12), "", 24, TextAlign.TopLeft, ThemeRole.TextDim);
-            PriceAndButton(kit, row, root, name, new Vector2(1, 0.5f), 250, 110, -20, 0, priceY: null);
+            // Title, text and price stacked left of the button, which stands alone on the right.
+            row.title = kit.Label(kit.Fill(name + ".Title", root, textLeft, 10, 270, height - 58), "", 34, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
+            row.description = kit.Label(kit.Fill(name + ".Description", root, textLeft, 58, 270, 64), "", 24, TextAlign.TopLeft, ThemeRole.TextDim);
+            PriceAndButton(kit, row, root, name, new Vector2(1, 0.5f), 230, 100, -20, 0, priceY: height - 60, priceX: textLeft, priceSize: 48);
         }
         else
         {
             row.title = kit.Label(kit.Fill(name + ".Title", root, textLeft, 14, 20, height - 78), "", 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
             row.description = kit.Label(kit.Fill(name + ".Description", root, textLeft, 80, 20, 100), "", 27, TextAlign.TopLeft, ThemeRole.TextDim);
-            PriceAndButton(kit, row, root, name, new Vector2(1, 1), 210, 80, -20, -16, priceY: height - 86);
+            PriceAndButton(kit, row, root, name, new Vector2(1, 1), 210, 80, -20, -16, priceY: height - 86, priceX: 24, priceSize: 60);
         }
 
         return row;
     }
 
     private static void PriceAndButton(SceneKit kit, ShopitemUIElement row, SceneObject root, string name, Vector2 anchor, float w, float h, float dx, float dy,
-        float? priceY)
+        float priceY, float priceX, float priceSize)
     {
         var buy = kit.Anchored(name + ".Buy", root, anchor, w, h, dx, dy);
         kit.Image(buy, SpriteNames.Button, ThemeRole.Button, radius: 26, raycast: true);
         row.buyButton = buy.AddComponent<Button>();
         kit.Label(kit.Fill(name + ".BuyText", buy, 10, 4, 10, 8), "Buy!", 34, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
-        if (priceY is { } y)
-        {
-            row.qbIcon = kit.Node(name + ".QbIcon", root, 24, y, 60, 60);
-            kit.Image(row.qbIcon, SpriteNames.PremiumGlyph, LineLook.Gold, radius: 30);
-            row.qbprice = kit.Text(name + ".QbPrice", root, 94, y, 200, 60, "", 40, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
-            row.rmprice = kit.Text(name + ".RmPrice", root, 24, y, 300, 60, "", 40, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
-        }
-        else
-        {
-            // The small row carries its price on the button's left, over the row's right half.
-            row.qbIcon = kit.Anchored(name + ".QbIcon", root, new Vector2(1, 0.5f), 48, 48, -w - 150, 0);
-            kit.Image(row.qbIcon, SpriteNames.PremiumGlyph, LineLook.Gold, radius: 24);
-            row.qbprice = kit.Label(kit.Anchored(name + ".QbPrice", root, new Vector2(1, 0.5f), 100, 60, -w - 40, 0), "", 36, TextAlign.MiddleLeft,
-                ThemeRole.Accent, bold: true);
-            row.rmprice = kit.Label(kit.Anchored(name + ".RmPrice", root, new Vector2(1, 0.5f), 150, 60, -w - 40, 0), "", 32, TextAlign.MiddleRight,
-                ThemeRole.Accent, bold: true);
-        }
-
+        row.qbIcon = kit.Node(name + ".QbIcon", root, priceX, priceY, priceSize, priceSize);
+        kit.Image(row.qbIcon, SpriteNames.PremiumGlyph, LineLook.Gold, radius: priceSize / 2);
+        var font = priceSize * 0.68f;
+        row.qbprice = kit.Text(name + ".QbPrice", root, priceX + priceSize + 10, priceY, 200, priceSize, "", font, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
+        row.rmprice = kit.Text(name + ".RmPrice", root, priceX, priceY, 300, priceSize, "", font, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
         row.rmprice.gameObject.SetActive(false);
     }
 

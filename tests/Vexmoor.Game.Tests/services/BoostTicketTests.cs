@@ -110,4 +110,40 @@ public sealed class BoostTicketTests
         Assert.DoesNotContain(true, s.Game.gameGlobals.businessMultiListSub);
         Assert.Equal(10, s.Game.GetGoldTickets());
     }
+
+    public static TheoryData<int?[], int, int> Inventories => new()
+    {
+        { [3, 5], 7, 3 }, // two stacks: the first counts
+        { [null, 5], 7, 7 }, // the first without a count leaves the count as it was
+        { [], 7, 0 }, // no ticket at all
+    };
+
+    [Theory]
+    [MemberData(nameof(Inventories))]
+    public void The_inventory_sets_the_ticket_count_from_its_first_ticket_and_the_last_with_uses_is_the_one_spent(int?[] uses, int before, int after)
+    {
+        // shortcut: a stored faction past the tutorial; the inventory answers are made here.
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
+        s.Step();
+        Inventory Answer(bool withBalance) => new(withBalance, uses);
+        s.Game.SetGoldTickets(before);
+        PlayFabStoreManager.instance!.OnGetInventoryCallback(Answer(withBalance: false).Result);
+        Assert.Equal(before, s.Game.GetGoldTickets()); // no "GC": nothing changes
+        PlayFabStoreManager.instance.OnGetInventoryCallback(Answer(withBalance: true).Result);
+        Assert.Equal(after, s.Game.GetGoldTickets());
+
+        var entry = s.Ui.activeTicketBusinessContainer[0];
+        entry.CheckForTickets(Answer(withBalance: true).Result);
+        var last = uses.Select((u, i) => (u, i)).LastOrDefault(x => x.u > 0);
+        Assert.Equal(last.u is > 0 ? "ticket" + last.i : "null", entry.itemId);
+    }
+
+    private sealed record Inventory(bool WithBalance, int?[] Uses)
+    {
+        public GetUserInventoryResult Result => new()
+        {
+            VirtualCurrency = WithBalance ? new() { ["GC"] = 12 } : new(),
+            Inventory = [.. Uses.Select((u, i) => new ItemInstance { ItemId = "megaTicket", ItemInstanceId = "ticket" + i, RemainingUses = u })],
+        };
+    }
 }
