@@ -36,7 +36,17 @@ public static class Program
         var root = new RootCommand("The Vexmoor game backend") { db, urls, titleId, storeKeys };
         root.SetAction(async (parse, cancel) =>
         {
-            var settings = ServerSettings.LoadDefault();
+            ServerSettings settings;
+            try
+            {
+                settings = ServerSettings.LoadDefault();
+            }
+            catch (InvalidOperationException e)
+            {
+                await Console.Error.WriteLineAsync("vexmoor-backend: " + e.Message).ConfigureAwait(false);
+                return 2;
+            }
+
             if (parse.GetValue(titleId) is { Length: > 0 } t) settings = settings with { TitleId = t };
             var keys = parse.GetValue(storeKeys) is { Length: > 0 } k ? k : [Path.Combine(StoreSigningKey.DefaultFolder(), StoreSigningKey.PublicKeyFileName)];
             settings = settings with { StorePublicKeyFiles = [.. settings.StorePublicKeyFiles, .. keys.Select(Path.GetFullPath)] };

@@ -59,8 +59,16 @@ internal sealed class GameSession
             embedded = EmbeddedBackend.Start(folder.Root, deployment.TitleId, () => store.SigningPublicKeyPem);
             embedded.Address.ContinueWith(t =>
             {
-                if (t.IsCompletedSuccessfully) address.TrySetResult(t.Result);
-                else address.TrySetException(t.Exception?.InnerException ?? new InvalidOperationException("The backend did not start."));
+                if (t.IsCompletedSuccessfully)
+                {
+                    address.TrySetResult(t.Result);
+                    return;
+                }
+
+                // The game plays on offline; the player's progress is local, and the login keeps retrying.
+                var why = t.Exception?.InnerException ?? new InvalidOperationException("The backend did not start.");
+                log.WriteLine("Vexmoor: the backend did not start: " + why.Message);
+                address.TrySetException(why);
             }, TaskScheduler.Default);
         }
 
