@@ -18,16 +18,18 @@ public sealed class LoginTests
         var gold = online.Screen.Host.Get<Text>("goldAmountText");
 
         // The first attempt fails at once (the port is closed); the cached balance stays on screen.
-        online.StepUntil(() => online.Client.CallsMade == 1 && online.Client.InFlight == 0);
-        online.Screen.Step(2);
+        bool Answered(long calls) => online.Client.CallsMade == calls && online.Client.InFlight == 0 && online.Screen.Host.Scene.MainThread.Pending == 0;
+        online.StepUntil(() => Answered(1));
         Assert.Equal("7", gold.text);
         Assert.False(online.Screen.Host.Services.Preferences.HasKey(PlayFabAuthManager.RegisteredKey));
 
-        // One attempt every ten seconds of play, for as long as it fails.
-        Assert.InRange(online.StepUntil(() => online.Client.CallsMade == 2 && online.Client.InFlight == 0), 9.9, 10.6);
-        Assert.InRange(online.StepUntil(() => online.Client.CallsMade == 3 && online.Client.InFlight == 0), 9.9, 10.6);
+        // One attempt ten seconds of play after each failure was heard, for as long as it fails.
+        Assert.InRange(online.StepUntil(() => online.Client.CallsMade == 2), 9.9, 10.3);
+        online.StepUntil(() => Answered(2));
+        Assert.InRange(online.StepUntil(() => online.Client.CallsMade == 3), 9.9, 10.3);
+        online.StepUntil(() => Answered(3));
         online.StartServer();
-        Assert.InRange(online.StepUntil(() => online.Client.CallsMade == 4), 9.9, 10.6);
+        Assert.InRange(online.StepUntil(() => online.Client.CallsMade == 4), 9.9, 10.3);
         online.StepUntil(() => PlayFabAuthManager.isLoggedIn);
 
         online.LoggedIn();
