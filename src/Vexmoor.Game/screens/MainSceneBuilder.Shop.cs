@@ -31,7 +31,7 @@ public static partial class MainSceneBuilder
             return row;
         };
 
-        var store = NewComponent<PlayFabStoreManager>(scene, "PlayFabStoreManager", s =>
+        NewComponent<PlayFabStoreManager>(scene, "PlayFabStoreManager", s =>
         {
             s.confirmButton = scene.Find("confirmPaymentButton")?.GetComponent<Button>();
             s.cancelButton = scene.Find("confirmPaymentCancel")?.GetComponent<Button>();
@@ -61,7 +61,6 @@ public static partial class MainSceneBuilder
 
         BuildTicketEntries(b);
         BuildMainPageTickets(b);
-        _ = store;
     }
 
     /// <summary>A manager whose fields are set before it wakes (its Awake reads them).</summary>

@@ -101,4 +101,22 @@ public sealed class LoginTests
         Assert.Equal(PlayFabAuthManager.playFabId, PlayFabAuthManager.accountInfo!.PlayFabId);
         Assert.NotNull(PlayFabAuthManager.accountInfo.TitleInfo);
     }
+
+    [Fact]
+    public void A_scene_reload_logs_in_again_once_through_the_new_scenes_handlers_only()
+    {
+        using var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone);
+        online.LoggedIn();
+        online.Screen.Host.Engine.ReloadScene(); // as a cloud restore does
+        online.Screen.Step();
+        var logins = 0;
+        EventManager.instance.onLoginOnStartup += () => logins++;
+        online.StepUntil(() => online.CountRows("sessions") == 2);
+        online.Settle();
+        Assert.Equal(1, logins);
+        static int Handlers(string name) =>
+            (typeof(PlayFabAuthManager).GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+                .GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
+        Assert.Equal((1, 1, 1), (Handlers("OnPlatformCheckComplete"), Handlers("OnReturnPlayerCheckComplete"), Handlers("OnPlayFabAuthComplete")));
+    }
 }
