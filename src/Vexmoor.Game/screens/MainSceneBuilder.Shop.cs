@@ -153,7 +153,8 @@ public static partial class MainSceneBuilder
                 kit.Image(entry.handlerButtonContainer, SpriteNames.Button, ThemeRole.Button, radius: 26, raycast: true);
                 entry.handlerButton = entry.handlerButtonContainer.AddComponent<Button>();
                 entry.handlerButton.interactable = false;
-                kit.Label(kit.Fill(name + ".UseText", entry.handlerButtonContainer, 8, 4, 8, 8), "Boost x7", 34, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
+                // One name for every entry's caption: the text pass writes them all.
+                kit.Label(kit.Fill("ticketUseText", entry.handlerButtonContainer, 8, 4, 8, 8), "Boost x7", 34, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
                 entries.Add(entry);
             }
         }
