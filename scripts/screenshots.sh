@@ -70,6 +70,18 @@ for lang in "" -de; do
   done
 done
 
+# The settings page and its credits, the rating dialog's three steps, the invite's address check, a tap-bonus head
+# over the board and its burst, the lit double-income button, and the share of the statistics.
+for lang in "" -de; do
+  for s in settings credits invite tapbonus share; do
+    shot "$s$lang" 40 --script "$s$lang"
+  done
+  for s in rating rating-rate rating-improve boost; do
+    shot "$s$lang" 30 --script "$s$lang"
+  done
+  shot "tapbonus-burst$lang" 16 --script "tapbonus-burst$lang"
+done
+
 # The shops against the game's own backend: the premium shop, its small rows in the upgrades and its payment question, the packs and the
 # store's checkout sheet, a ticket spent on a business (the board with its badge, and the ticket window).
 for lang in "" -de; do

@@ -41,11 +41,14 @@ public sealed class BackendProcessTests : IDisposable
         await RunUntil(["--data-dir", b, "--backend", url], async () => await Count("sessions") == 2);
         Assert.Equal(2, await Count("players"));
 
-        // The settings' full reset of profile a: its progress and preferences go, the scene starts anew and logs in again.
-        await RunUntil(["--data-dir", a, "--backend", url, "--script", "reset"], async () => await Count("sessions") == 4);
-        var prefs = File.ReadAllText(Path.Combine(a, "prefs.json"));
-        Assert.DoesNotContain("\"Faction\"", prefs, StringComparison.Ordinal); // reset: back at the faction choice
-        Assert.Contains("\"PlayFabIsRegistered\"", prefs, StringComparison.Ordinal); // and logged in after it
+        // The settings' full reset of profile a: its progress and preferences go, the scene starts anew and logs in
+        // again, which it writes down (back at the faction choice, registered).
+        var prefs = Path.Combine(a, "prefs.json");
+        bool LoggedInAfterReset() =>
+            File.Exists(prefs) && File.ReadAllText(prefs) is var p && p.Contains("\"PlayFabIsRegistered\"", StringComparison.Ordinal) &&
+            !p.Contains("\"Faction\"", StringComparison.Ordinal);
+        await RunUntil(["--data-dir", a, "--backend", url, "--script", "reset"], async () => await Count("sessions") == 4 && LoggedInAfterReset());
+        Assert.True(LoggedInAfterReset());
         Assert.Equal(2, await Count("players"));
         Assert.Equal(2, await Count("logins"));
     }

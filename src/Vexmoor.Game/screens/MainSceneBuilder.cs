@@ -39,6 +39,7 @@ public static partial class MainSceneBuilder
         pattern.AddComponent<ScrollScript>().speed = 0.01f;
         BuildHeader(b, main);
         BuildBoard(b, main);
+        BuildTapBonus(b, main);
         BuildBottomBar(b, main);
         BuildMoneyCap(b, main);
 
@@ -54,6 +55,7 @@ public static partial class MainSceneBuilder
         BuildPopups(b, popups);
         BuildDialogs(b, popups);
         BindFlows(b, screen);
+        BuildContact(b, screen);
         BuildShop(b, screen);
 
         dots.UpdateAllIndicators();

@@ -68,6 +68,8 @@ public sealed class PlayFabAuthManager : Component
 
     protected override void Awake()
     {
+        // The invite and the support mails carry the id this manager keeps.
+        if (texts.TranslationSystem.instance is { } translator) translator.playerIdSource = () => playFabId;
         if (string.IsNullOrEmpty(titleId))
         {
             Scene.Services.Log.Write(MissingTitleLine);
