@@ -56,6 +56,7 @@ public static partial class MainSceneBuilder
         BuildDialogs(b, popups);
         BindFlows(b, screen);
         BuildContact(b, screen);
+        BuildShop(b, screen);
 
         dots.UpdateAllIndicators();
         ui.DeactivateUpgradeButtons();

@@ -66,5 +66,7 @@ internal static class ScreenLabels
         ("investorsClaimableLabel", "Freelancers to sign", "Freelancer zum Einfordern"),
         ("managementButtonText", "Management", "Management"),
         ("privacySettingsButtonText", "Privacy", "Datenschutz"),
+        ("ticketUseText", "Boost x7", "x7 Boost"),
+        ("supportIdLabel", "Your support ID", "Deine Support-ID"),
     ];
 }
