@@ -11,6 +11,8 @@ dotnet build "$root/src/Vexmoor.Desktop" -c Release -nologo -v q >/dev/null
 dll="$root/src/Vexmoor.Desktop/bin/Release/net10.0/Vexmoor.Desktop.dll"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
+# The local store's signing key of these runs stays with them.
+export VEXMOOR_STORE_HOME="$work/store"
 
 # shot NAME FRAMES [extra flags...]
 shot() {
@@ -52,4 +54,42 @@ for lang in "" -de; do
   shot "welcomeback$lang" 40 --script "welcomeback$lang"
   shot "unlocking$lang" 40 --script "unlocking$lang"
   shot "secondline$lang" 60 --script "secondline$lang"
+done
+
+# The consent wizard of a fresh install, answered by taps, panel by panel; then the privacy panel of the settings.
+# Its texts are English in every language of the game.
+shot consent 30 --script consent
+shot consent-adult 75 --script consent-adult
+shot consent-minor 75 --script consent-minor
+shot consent-data 105 --script consent-data
+shot consent-reasons 135 --script consent-reasons
+shot consent-controls 175 --script consent-controls
+shot privacy 40 --script privacy
+shot privacy-settings 45 --script privacy-settings
+
+# Each hint of the first-run tutorial, played from a fresh install (odd hints Quexels, even Bruskers).
+for lang in "" -de; do
+  for n in 1 2 3 4 5 6 7 8; do
+    shot "tutorial-$n$lang" 140 --script "tutorial-$n$lang"
+  done
+done
+
+# The settings page and its credits, the rating dialog's three steps, the invite's address check, a tap-bonus head
+# over the board and its burst, the lit double-income button, and the share of the statistics.
+for lang in "" -de; do
+  for s in settings credits invite tapbonus share; do
+    shot "$s$lang" 40 --script "$s$lang"
+  done
+  for s in rating rating-rate rating-improve boost; do
+    shot "$s$lang" 30 --script "$s$lang"
+  done
+  shot "tapbonus-burst$lang" 16 --script "tapbonus-burst$lang"
+done
+
+# The shops against the game's own backend: the premium shop, its small rows in the upgrades and its payment question, the packs and the
+# store's checkout sheet, a ticket spent on a business (the board with its badge, and the ticket window).
+for lang in "" -de; do
+  for n in shop payment premiumtab packs checkout ticket ticketwindow; do
+    shot "$n$lang" 200 --script "$n$lang"
+  done
 done

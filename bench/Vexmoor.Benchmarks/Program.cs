@@ -4,17 +4,17 @@ namespace Vexmoor.Benchmarks;
 
 internal static class Program
 {
-    // Besides the BenchmarkDotNet benchmarks (--filter ...): whole-process figures and their bare yardsticks.
-    private static int Main(string[] args) => args switch
+    private static int Main(string[] args)
     {
-        ["window-cost", .. var rest] => WindowCost.Run(rest),
-        ["bare-start"] => BareWindow.Start(),
-        ["bare-board"] => BareWindow.Board(),
-        _ => Run(args),
-    };
-
-    private static int Run(string[] args)
-    {
+        // Not BenchmarkDotNet runs: the crash soak, the save-by-save report, the backend's bounded load
+        // generator and the window's whole-process cost print their own figures; the bare programs are
+        // the window's yardsticks.
+        if (args is ["soak", ..]) return SaveSoak.Run(args);
+        if (args is ["save-report"]) return SaveReport.Run();
+        if (args is ["backend-load", ..]) return BackendLoad.RunAsync(args[1..]).GetAwaiter().GetResult();
+        if (args is ["window-cost", .. var rest]) return WindowCost.Run(rest);
+        if (args is ["bare-start"]) return BareWindow.Start();
+        if (args is ["bare-board"]) return BareWindow.Board();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -17,7 +17,7 @@ internal sealed partial class ScreenshotScript
         "welcomeback" => new(1, language, (2, WelcomeBack)),
         "unlocking" => new(1, language, (2, Unlocking), (4, s => Press(s, "specializationButton"))),
         "secondline" => new(1, language, (2, SecondLine), (30, s => Board(s, false))),
-        _ => null,
+        _ => FindRun(name, language),
     };
 
     // A run with investors to claim, the menu open.
@@ -50,11 +50,11 @@ internal sealed partial class ScreenshotScript
         gm.ui.ShowManagementWindow();
     }
 
-    // The second line unlocked, then the switch as the specialization window does it.
+    // The second line unlocked, then the switch as the window of that line does it.
     private static void SecondLine(Scene scene)
     {
         var gm = GameManager.instance;
-        gm.gameGlobals.tutorialState = 10;
+        SkipTutorial();
         gm.SetSubFactionActive(2);
         gm.SetFirstTimeSub(true);
         gm.ui!.SwitchScene();

@@ -51,7 +51,7 @@ internal sealed partial class ScreenshotScript
     {
         var gm = GameManager.instance;
         var ui = gm.ui!;
-        gm.gameGlobals.tutorialState = 10;
+        SkipTutorial();
         gm.SetMoney(1e60);
         EventManager.instance.FireAvailableMoneyForBusinessChanged();
         foreach (var row in ui.activeBusinessUIElements)

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Vexmoor.Desktop.Art;
 using Vexmoor.Desktop.Audio;
+using Vexmoor.Desktop.Lifetime;
 using Vexmoor.Desktop.Rendering;
 using Vexmoor.Game.screens;
 using Vexmoor.Platform.Audio;
@@ -63,11 +64,15 @@ internal static class WindowHost
             Raylib.SetTargetFPS(0);
             using var fonts = FontSet.Load();
             // Made while the scene may still be building: its shader compiles meanwhile.
-            using var window = new RaylibWindow(new SceneRenderer(fonts, art));
+            var renderer = new SceneRenderer(fonts, art);
+            using var window = new RaylibWindow(renderer);
             // A launch that failed (the data folder, say) is reported from here.
             launch.GetAwaiter().GetResult();
             window.Sound = sound;
             session.UseFonts(fonts);
+            // The display or the window going away ends the process: save through the quit path first.
+            X11Exit.Install(session.Quit);
+            ShareShot.Attach(session.Services, renderer, session.Engine);
             art.UploadFirst();
 
             var loop = new HostLoop(session, window, new RealTimePacer(), options);

@@ -1,5 +1,6 @@
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
+using Vexmoor.Game.services;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Services;
 
@@ -16,7 +17,20 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(options);
-        LocalServices.RegisterAll(services, new LocalServiceOptions { Offline = options.Offline, LaunchUrls = options.LaunchUrls });
+        var deployment = options.Deployment;
+        if (deployment is null)
+        {
+            deployment = DeploymentSettings.Load(DeploymentSettings.OverridePath, out var problem);
+            if (problem is not null) services.Log.Write("Deployment settings ignored: " + problem);
+        }
+
+        LocalServices.RegisterAll(services, new LocalServiceOptions
+        {
+            Offline = options.Offline, LaunchUrls = options.LaunchUrls, StartProcess = options.StartProcess, StoreLink = deployment.StoreLink,
+            StoreFolder = options.StoreFolder,
+        });
+        services.Register(deployment);
+        if (options.Backend is { } backend) services.Register(backend);
     }
 
     /// <summary>Creates the scene's objects in their fixed order.</summary>
@@ -25,7 +39,8 @@ public static class GameBootstrap
         var ui = BuildManagers(scene);
         MainSceneBuilder.Build(scene, ui);
         ProgressScene.Attach(scene);
-        // Store sheets, videos and rating prompts lie over everything the game shows.
+        ConsentScene.Attach(scene);
+        // Store sheets, videos and rating prompts lie over everything the game shows, the consent wizard too.
         scene.CreateObject("ServiceDialogs").AddComponent<ServiceDialogLayer>();
     }
 
@@ -62,4 +77,15 @@ public sealed record GameOptions
 
     /// <summary>False: links are recorded, not opened (tests and scripted runs).</summary>
     public bool LaunchUrls { get; init; } = true;
+
+    /// <summary>Runs the URL opener's prepared process in place of starting it (tests that look at the process).</summary>
+    public Func<System.Diagnostics.ProcessStartInfo, bool>? StartProcess { get; init; }
+    /// <summary>The deployment's settings; null: the shipped ones, with the file beside the program laid over them.</summary>
+    public DeploymentSettings? Deployment { get; init; }
+
+    /// <summary>The backend client; without one the game never logs in.</summary>
+    public Backend.Client.IBackendClient? Backend { get; init; }
+
+    /// <summary>The local store's own folder (its receipt key); default beside the per-user data folder.</summary>
+    public string? StoreFolder { get; init; }
 }

@@ -186,8 +186,9 @@ internal sealed class MinimiseGame : IDisposable
         var options = new HostOptions { DataDir = Path.Combine(temp, "data"), Offline = true };
         var clock = new FakeWallClock(new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Local);
         var session = GameSession.Open(options, TextWriter.Null, clock);
-        // shortcut: starts with the faction chosen, as after the first launch
+        // shortcut: a returning player, with the faction chosen and the consent wizard passed in earlier launches
         session.Services.Preferences.SetInt("Faction", 1);
+        Vexmoor.Game.Testing.ConsentTaps.StoreAsPassed(session.Services.Preferences);
         session.Launch(options, new SilentAudioDevice(), fonts);
         return new MinimiseGame(session, clock, options);
     }

@@ -4,6 +4,7 @@ using Vexmoor.Desktop.Rendering;
 using Vexmoor.Game;
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
+using Vexmoor.Game.Testing;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Testing;
 using Vexmoor.Platform.UI;
@@ -26,14 +27,16 @@ public sealed class ScreenCacheTests
         using var display = VirtualDisplay.Start();
         using var window = TestWindow.Open(540, 960);
         using var cache = new ScreenCache(window.Renderer);
-        // shortcut: starts past the first launch and the tutorial
+        // shortcut: a returning player, past the first launch, the consent wizard and the tutorial
         using var host = new TestHost(GameBootstrap.BuildScene, s =>
         {
             s.Register<ITextMeasurer>(window.Fonts);
             s.Preferences.SetInt("Faction", 1);
+            ConsentTaps.StoreAsPassed(s.Preferences);
         });
         var gm = GameManager.instance;
-        gm.gameGlobals.tutorialState = 10;
+        gm.gameGlobals.tutorialState = TutorialSystem.FinishedStep;
+        gm.gameGlobals.tutorialFinished = true;
         var ui = gm.ui!;
         host.Step(2);
         var rows = ui.activeBusinessUIElements;

@@ -20,6 +20,10 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
     public Text? specialAbility;
     public Text? hireText;
     public Button? hireButton;
+
+    /// <summary>Shown in the panel's place once the business has its manager.</summary>
+    public SceneObject? hiredMark;
+
     private bool _subscribed;
 
     private static GameManager Game => GameManager.instance;
@@ -29,6 +33,7 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
     /// <summary>Shows the row with its price and binds the hire button, unless the business already has a manager.</summary>
     public void SetupUI()
     {
+        ShowHired(Business.hasManager);
         if (Business.hasManager) return;
         managerContainer?.SetActive(true);
         if (managerPrice is not null) managerPrice.text = PriceText(manager.costsToHire);
@@ -68,6 +73,8 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
     {
         var gm = Game;
         if (!gm.HasEnoughMoney(manager.costsToHire) || gm.GetMoneyMaxed()) return;
+        // The hire, the business run by it and the money paid land in one save.
+        using var purchase = gm.BeginPurchase();
         hireButton?.onClick.RemoveAllListeners();
         gm.audioManager?.PlaySound(SoundType.BUY);
         Unsubscribe();
@@ -77,16 +84,25 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
         manager.state.isHired = true;
         States.SaveManagerState(manager.state, manager.name);
         var info = manager.runsBusiness;
-        // Written to the business's file with the row's next save.
+        // Written to the business's file with the hire.
         info.state.hasManager = true;
         ApplyBonus(info);
         managerContainer?.SetActive(false);
+        ShowHired(true);
 
         if (info.name == RatingBusiness) GameManager.CountRatingEvent(Scene.Services);
         var ui = gm.ui;
         ui?.TryToRunBusiness(info.name);
         ui?.CloseSubManagerWindows();
         EventManager.instance.DeactivateManagerDot();
+        purchase.Commit();
+    }
+
+    private void ShowHired(bool hired)
+    {
+        if (hiredMark is null) return;
+        hiredMark.SetActive(hired);
+        if (hired && hiredMark.GetComponentInChildren<Text>() is { } label) label.text = MainScreenTexts.ScreenLabel("managerHired");
     }
 
     private void ApplyBonus(BusinessInfo info)

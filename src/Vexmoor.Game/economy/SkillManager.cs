@@ -9,5 +9,10 @@ public partial class SkillManager : Component
 
     public void UpdateSkillSystem() => OnUpdateSkillSystem();
 
+    /// <summary>The full respec of the line on screen (the premium shop's "respec" item).</summary>
+    public void ResetSkillSpec() => OnResetSkillSpec();
+
     partial void OnUpdateSkillSystem();
+
+    partial void OnResetSkillSpec();
 }

@@ -58,6 +58,9 @@ public static class SpriteNames
     public const string MusicOff = "icon_music_off";
     public const string SoundOn = "icon_sound_on";
     public const string SoundOff = "icon_sound_off";
+    public const string PerSecondGlyph = "icon_per_second";
+    public const string HintArrowUp = "icon_hint_up";
+    public const string HintArrowDown = "icon_hint_down";
 
     /// <summary>Premium item pictures of the shop and the boost counters.</summary>
     public const string Timewarp = "item_timewarp";
@@ -95,6 +98,16 @@ public static class SpriteNames
 
     public static string ProfilePicture(int faction) => faction == 2 ? "brusker_profile" : "quexel_profile";
 
+    /// <summary>The three tap-bonus heads (0..2) and the burst of a tapped one.</summary>
+    public const int TapBonusHeadCount = 3;
+
+    public static string TapBonusHead(int index) => "bonus_head_" + (index + 1);
+
+    public const string TapBonusBurst = "bonus_burst";
+
+    /// <summary>A star of the rating dialog.</summary>
+    public const string RatingStar = "icon_star";
+
     /// <summary>Every name above, for the host's painter and for the check that each one has art.</summary>
     public static IEnumerable<string> All()
     {
@@ -120,5 +133,9 @@ public static class SpriteNames
                 yield return ManagerPortrait(line, i);
             }
         }
+
+        for (var i = 0; i < TapBonusHeadCount; i++) yield return TapBonusHead(i);
+        yield return TapBonusBurst;
+        yield return RatingStar;
     }
 }

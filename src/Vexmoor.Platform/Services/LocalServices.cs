@@ -6,7 +6,7 @@ namespace Vexmoor.Platform.Services;
 /// <summary>Choices for the local services; the host fills them from its settings and command line.</summary>
 public sealed record LocalServiceOptions
 {
-    /// <summary>No network: store, videos, app events and the privacy page fail as unreachable.</summary>
+    /// <summary>No network: store, videos, app events, the privacy page and web requests fail as unreachable.</summary>
     public bool Offline { get; init; }
 
     /// <summary>False: links are recorded in <see cref="XdgUrlOpener.Opened"/>, nothing is launched (tests).</summary>
@@ -15,8 +15,8 @@ public sealed record LocalServiceOptions
     /// <summary>Runs a prepared process for the URL opener in place of starting it (a test seam).</summary>
     public Func<ProcessStartInfo, bool>? StartProcess { get; init; }
 
-    /// <summary>The store page the rate reminder opens.</summary>
-    public string StoreLink { get; init; } = "https://store.vexmoor.invalid/app?id=com.vexmoor.game";
+    /// <summary>The store page the rate reminder opens; empty opens nothing.</summary>
+    public string StoreLink { get; init; } = "";
 
     /// <summary>The game's version, as the rate reminder keys a decline by it.</summary>
     public string AppVersion { get; init; } = "1.0";
@@ -26,6 +26,9 @@ public sealed record LocalServiceOptions
 
     /// <summary>What the local store sells.</summary>
     public LocalStoreCatalog? Catalog { get; init; }
+
+    /// <summary>The local store's own folder (its receipt signing key); default <see cref="StoreSigningKey.DefaultFolder"/>.</summary>
+    public string? StoreFolder { get; init; }
 }
 
 /// <summary>The local implementation of every outside service, typed, for hosts and tests to script.</summary>
@@ -36,7 +39,7 @@ public sealed class LocalServices
         Dialogs = new ServiceDialogs();
         UrlOpener = options.StartProcess is { } start ? new XdgUrlOpener(start)
             : options.LaunchUrls ? new XdgUrlOpener() : XdgUrlOpener.Capturing();
-        Store = new LocalStore(services.DataFolder, services.WallClock, Dialogs, services.Log, options.Catalog) { Offline = options.Offline };
+        Store = new LocalStore(services.DataFolder, services.WallClock, Dialogs, services.Log, options.Catalog, options.StoreFolder) { Offline = options.Offline };
         RewardedVideo = new LocalRewardedVideo(Dialogs) { Offline = options.Offline };
         AppEvents = new LocalAppEvents(services.DataFolder, services.WallClock) { Offline = options.Offline };
         Attribution = new LocalInstallAttribution();
@@ -49,6 +52,7 @@ public sealed class LocalServices
             new RateReminderSettings(options.StoreLink, options.AppVersion), services.Log);
         Sharing = new LocalSharing(services.DataFolder, Dialogs);
         DeviceIdentity = new LocalDeviceIdentity(services.DataFolder, services.Log);
+        Web = new HttpWebRequests { Offline = options.Offline };
     }
 
     public ServiceDialogs Dialogs { get; }
@@ -73,6 +77,9 @@ public sealed class LocalServices
 
     public LocalDeviceIdentity DeviceIdentity { get; }
 
+    /// <summary>Real HTTP requests (the install ping); offline they fail without sending.</summary>
+    public HttpWebRequests Web { get; }
+
     /// <summary>
     /// Makes every local service and registers it by its interface (and <see cref="ServiceDialogs"/> and this
     /// bundle by their own types).
@@ -93,6 +100,7 @@ public sealed class LocalServices
         services.Register<ISharing>(local.Sharing);
         services.Register<IUrlOpener>(local.UrlOpener);
         services.Register<IDeviceIdentity>(local.DeviceIdentity);
+        services.Register<IWebRequests>(local.Web);
         return local;
     }
 }
