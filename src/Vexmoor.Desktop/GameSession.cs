@@ -19,6 +19,7 @@ internal sealed class GameSession
     private HttpBackendClient? _backend;
     private EmbeddedBackend? _embedded;
     private PeriodicSave? _periodicSave;
+    private Task<Uri>? _embeddedAddress;
 
     private GameSession(PlatformServices services, ScreenshotScript? script, TextWriter log)
     {
@@ -37,6 +38,9 @@ internal sealed class GameSession
 
     /// <summary>The scripted set-up the command line asked for, if any.</summary>
     public ScreenshotScript? Script { get; }
+
+    /// <summary>True once the backend inside the process has started (or failed to), or when there is none.</summary>
+    public bool BackendStarted => _embeddedAddress is not { IsCompleted: false };
 
     /// <summary>The backend client the game talks through.</summary>
     public HttpBackendClient Backend => _backend ?? throw new InvalidOperationException("The game has not been launched.");
@@ -80,7 +84,8 @@ internal sealed class GameSession
             var store = services.Get<LocalServices>().Store;
             embedded = EmbeddedBackend.Start(folder.Root, deployment.TitleId, () => store.SigningPublicKeyPem);
             var log = _log;
-            embedded.Address.ContinueWith(t =>
+            _embeddedAddress = embedded.Address;
+            _embeddedAddress.ContinueWith(t =>
             {
                 if (t.IsCompletedSuccessfully)
                 {

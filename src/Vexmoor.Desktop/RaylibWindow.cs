@@ -28,7 +28,7 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
 
     private readonly Stopwatch _sinceShown = Stopwatch.StartNew();
     private int _width, _height;
-    private bool _artDone;
+    private bool _released;
 
     public RaylibWindow(SceneRenderer renderer)
     {
@@ -38,6 +38,9 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
 
     /// <summary>The sound output the window keeps fed each frame, once it is open.</summary>
     public RaylibAudioDevice? Sound { get; set; }
+
+    /// <summary>True once the rest of the start-up (the backend, say) is done; then the start-up's garbage is handed back.</summary>
+    public Func<bool> StartFinished { get; set; } = static () => true;
 
     /// <summary>Frames shown so far (a still screen shows none).</summary>
     public long FramesShown { get; private set; }
@@ -56,7 +59,7 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
     {
         Sound?.Pump();
         var uploaded = _art.UploadReady(UploadsPerFrame) > 0;
-        if (!_artDone && _art.IsComplete) ReleasePainting();
+        if (!_released && _art.IsComplete && StartFinished()) ReleaseStartUp();
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         var resized = w != _width || h != _height;
@@ -87,11 +90,11 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
         return written;
     }
 
-    // Painting at start-up leaves a large heap behind (canvases, layers, pixel copies), all of it
-    // garbage once the pictures are on the GPU: hand it back to the system once, now.
-    private void ReleasePainting()
+    // Painting and the rest of the start-up leave a large heap behind (canvases, layers, pixel
+    // copies), all of it garbage once the pictures are on the GPU: hand it back to the system once.
+    private void ReleaseStartUp()
     {
-        _artDone = true;
+        _released = true;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

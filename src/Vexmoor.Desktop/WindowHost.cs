@@ -69,6 +69,7 @@ internal static class WindowHost
             // A launch that failed (the data folder, say) is reported from here.
             launch.GetAwaiter().GetResult();
             window.Sound = sound;
+            window.StartFinished = () => session.BackendStarted;
             session.UseFonts(fonts);
             // The display or the window going away ends the process: save through the quit path first.
             X11Exit.Install(session.Quit);
