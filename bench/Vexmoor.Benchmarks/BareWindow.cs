@@ -14,7 +14,8 @@ namespace Vexmoor.Benchmarks;
 /// </summary>
 internal static class BareWindow
 {
-    public static int Start()
+    /// <param name="screenshot">Where to write the first frame (as the game does with --screenshot), or null.</param>
+    public static int Start(string? screenshot = null)
     {
         if (!WindowHost.OpenWindow()) return 1;
         using (var fonts = FontSet.Load())
@@ -22,6 +23,7 @@ internal static class BareWindow
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Backdrop.Bars);
             fonts.DrawLine("Vexmoor", new System.Numerics.Vector2(40, 40), 60, true, 0.5f, Raylib_cs.Color.White);
+            if (screenshot is not null) Screenshot.Capture(screenshot);
             Raylib.EndDrawing();
         }
 

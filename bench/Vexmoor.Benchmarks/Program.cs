@@ -13,7 +13,8 @@ internal static class Program
         if (args is ["save-report"]) return SaveReport.Run();
         if (args is ["backend-load", ..]) return BackendLoad.RunAsync(args[1..]).GetAwaiter().GetResult();
         if (args is ["window-cost", .. var rest]) return WindowCost.Run(rest);
-        if (args is ["bare-start"]) return BareWindow.Start();
+        if (args is ["first-frame", .. var runs]) return WindowCost.FirstFrame(runs);
+        if (args is ["bare-start", .. var shot]) return BareWindow.Start(shot is [var path] ? path : null);
         if (args is ["bare-board"]) return BareWindow.Board();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

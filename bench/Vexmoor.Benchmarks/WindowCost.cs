@@ -40,6 +40,64 @@ internal static class WindowCost
         return 0;
     }
 
+    /// <summary>
+    /// Time from starting the process to its first frame on screen (the frame's screenshot, written
+    /// inside that frame, marks it): a fresh install of the game against the bare window with the
+    /// same font atlases, in turns, and the ratio of their medians. "--game DIR" times the game in DIR
+    /// (a release publish, compiled ahead of time) instead of the one beside the benchmarks.
+    /// </summary>
+    public static int FirstFrame(string[] args)
+    {
+        var gameDir = AppContext.BaseDirectory;
+        if (args is ["--game", var d, .. var more])
+        {
+            gameDir = d;
+            args = more;
+        }
+
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("first-frame: needs Linux and a display; run under xvfb-run");
+            return 1;
+        }
+
+        var runs = args is [var n] ? int.Parse(n, CultureInfo.InvariantCulture) : 9;
+        var dir = AppContext.BaseDirectory;
+        var work = Directory.CreateTempSubdirectory("vexmoor-first-").FullName;
+        var game = new List<double>();
+        var bare = new List<double>();
+        try
+        {
+            for (var i = 0; i < runs; i++)
+            {
+                var data = Path.Combine(work, "data" + i);
+                var shot = Path.Combine(work, "game" + i + ".png");
+                game.Add(TimeToShot(shot, Path.Combine(gameDir, "Vexmoor.Desktop.dll"), "--frames", "1", "--screenshot", shot, "--data-dir", data));
+                shot = Path.Combine(work, "bare" + i + ".png");
+                bare.Add(TimeToShot(shot, Path.Combine(dir, "Vexmoor.Benchmarks.dll"), "bare-start", shot));
+            }
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
+
+        double Median(List<double> xs) => xs.Order().ElementAt(xs.Count / 2);
+        Console.WriteLine($"first frame, game (fresh install): {Median(game):F3} s   bare window with the same fonts: {Median(bare):F3} s   ratio {Median(game) / Median(bare):F2} (medians of {runs})");
+        return 0;
+    }
+
+    private static double TimeToShot(string shot, params string[] args)
+    {
+        var psi = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var started = DateTime.UtcNow;
+        using var p = Process.Start(psi)!;
+        p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return File.Exists(shot) ? (File.GetLastWriteTimeUtc(shot) - started).TotalSeconds : double.NaN;
+    }
+
     private static (double Share, double RssMiB) Measure(string? script, double seconds)
     {
         var data = Directory.CreateTempSubdirectory("vexmoor-cost-").FullName;

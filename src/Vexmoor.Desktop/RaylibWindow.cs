@@ -78,12 +78,18 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
     public bool Screenshot(Scene scene, string path)
     {
         Sound?.Pump();
-        // The picture is of the finished screen, every picture in place.
-        _art.UploadAll();
-
+        _art.UploadReady();
         _width = Raylib.GetScreenWidth();
         _height = Raylib.GetScreenHeight();
+        var misses = _art.Misses;
         _cache.Update(scene, _width, _height, redrawAll: true);
+        if (_art.Misses != misses)
+        {
+            // The picture is of the finished screen: a picture still being painted is waited for.
+            _art.UploadAll();
+            _cache.Update(scene, _width, _height, redrawAll: true);
+        }
+
         _changes.MarkDrawn(scene);
         var written = true;
         Show(() => written = Rendering.Screenshot.Capture(path));
@@ -104,6 +110,7 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
         _cache.Present();
         beforeSwap?.Invoke();
         Raylib.EndDrawing();
+        if (FramesShown == 0) _art.ContinuePainting();
         FramesShown++;
         _sinceShown.Restart();
     }

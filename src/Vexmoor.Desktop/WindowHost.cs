@@ -33,12 +33,8 @@ internal static class WindowHost
         }
 
         var session = GameSession.Open(options, Console.Out);
-        // The pictures and the music are CPU work, and the game's scene needs no window: all of it is
+        // The game's scene needs no window, and the pictures and the music are CPU work: all of it is
         // made beside the window and the fonts, which is what raylib does on this thread.
-        var art = ArtCatalog.Build();
-        var (first, later) = GameArt.PaintOrder(session.StoredFaction);
-        art.StartPainting(first, later);
-        _ = Task.Run(() => GameAudioClips.Shared);
         RaylibAudioDevice? sound = null;
         var launch = Task.Run(() =>
         {
@@ -46,6 +42,10 @@ internal static class WindowHost
             if (sound is null) Console.WriteLine("Vexmoor: no sound device; playing silently");
             session.Launch(options, sound is null ? new SilentAudioDevice() : sound);
         });
+        var art = ArtCatalog.Build();
+        var (first, later) = GameArt.PaintOrder(session.StoredFaction);
+        art.StartPainting(first, later);
+        _ = Task.Run(() => GameAudioClips.Shared);
 
         var opened = OpenWindow();
         try
@@ -63,7 +63,6 @@ internal static class WindowHost
             // The loop paces its frames itself: raylib's wait spins through the end of each one.
             Raylib.SetTargetFPS(0);
             using var fonts = FontSet.Load();
-            // Made while the scene may still be building: its shader compiles meanwhile.
             var renderer = new SceneRenderer(fonts, art);
             using var window = new RaylibWindow(renderer);
             // A launch that failed (the data folder, say) is reported from here.

@@ -35,6 +35,7 @@ internal sealed class ArtLibrary : IDisposable
     private readonly HashSet<string> _unpainted = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Painted> _ready = new();
     private readonly ManualResetEventSlim _firstDone = new(false);
+    private readonly ManualResetEventSlim _goOn = new(false);
     private readonly CancellationTokenSource _stop = new();
     private Task? _painting;
 
@@ -63,6 +64,7 @@ internal sealed class ArtLibrary : IDisposable
     /// <summary>Paints every registered sprite on all cores and uploads them; needs an open window.</summary>
     public void PaintAll()
     {
+        ContinuePainting();
         StartPainting(static _ => true);
         _painting!.Wait();
         UploadReady();
@@ -99,9 +101,14 @@ internal sealed class ArtLibrary : IDisposable
                 _firstDone.Set();
             }
 
+            // The rest waits until the first frame is up: until then the window and the scene need the cores.
+            _goOn.Wait(_stop.Token);
             Paint(soon, pool);
         });
     }
+
+    /// <summary>The first frame is shown: the pictures painted later may start now.</summary>
+    public void ContinuePainting() => _goOn.Set();
 
     /// <summary>Waits for the first sprites and uploads them (and whatever else is done).</summary>
     public void UploadFirst()
@@ -115,6 +122,7 @@ internal sealed class ArtLibrary : IDisposable
     /// <summary>Waits until every sprite is painted and uploads them all (a screenshot shows the finished screen).</summary>
     public void UploadAll()
     {
+        ContinuePainting();
         try
         {
             _painting?.Wait();
@@ -124,6 +132,8 @@ internal sealed class ArtLibrary : IDisposable
             // Stopped on the way out.
         }
 
+        // Pictures asked for since are painted on their own; a few seconds at most.
+        SpinWait.SpinUntil(() => Volatile.Read(ref _onDemand) == 0, TimeSpan.FromSeconds(10));
         UploadReady();
     }
 
@@ -150,10 +160,14 @@ internal sealed class ArtLibrary : IDisposable
         return n;
     }
 
+    /// <summary>How often a sprite that is registered but not yet on the GPU was asked for: a drawing that missed pictures.</summary>
+    public int Misses { get; private set; }
+
     public bool TryGet(string? name, out Sprite sprite)
     {
         if (name is not null && _sprites.TryGetValue(name, out sprite)) return true;
         sprite = default;
+        if (name is not null && _painters.ContainsKey(name)) Misses++;
         // Asked for but left for later: paint it now, in the background; it shows once uploaded.
         if (name is not null && _unpainted.Remove(name)) PaintLater(name);
         return false;
@@ -188,6 +202,7 @@ internal sealed class ArtLibrary : IDisposable
     {
         // Quitting early: what is not painted yet is not needed.
         _stop.Cancel();
+        _goOn.Set();
         try
         {
             _painting?.Wait();
@@ -200,12 +215,15 @@ internal sealed class ArtLibrary : IDisposable
         foreach (var s in _sprites.Values) Raylib.UnloadTexture(s.Texture);
         _sprites.Clear();
         _firstDone.Dispose();
+        _goOn.Dispose();
         _stop.Dispose();
     }
 
     private void Paint(List<(string Name, Painter Value)> jobs, LayerPool pool)
     {
-        Parallel.ForEach(jobs, new ParallelOptions { CancellationToken = _stop.Token }, job =>
+        // Two cores stay free for the window and the game's start, which wait for nothing but themselves.
+        var options = new ParallelOptions { CancellationToken = _stop.Token, MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
+        Parallel.ForEach(jobs, options, job =>
         {
             var (name, p) = job;
             var rgba = Canvas.Paint(p.Width, p.Height, p.Paint, pool).ToRgba();

@@ -32,8 +32,9 @@ internal static class GameArt
     /// <summary>
     /// In which order the pictures are painted for a launch with the stored faction (0 before one is
     /// chosen): first what the first screen needs (everything but the per-line pictures, and those of
-    /// the faction's main line, where every launch starts), then its second line; the other faction's
-    /// lines only when something asks for them (after a reset). Before a choice every line comes second.
+    /// the faction's main line, where every launch starts; the small backgrounds of every line, as the
+    /// screen shows one before a faction is chosen), then its second line; the other faction's lines
+    /// only when something asks for them (after a reset). Before a choice every line comes second.
     /// </summary>
     public static (Func<string, bool> First, Func<string, bool> Later) PaintOrder(int faction)
     {
@@ -41,7 +42,6 @@ internal static class GameArt
         foreach (var (f, sub) in new[] { (1, false), (1, true), (2, false), (2, true) })
         {
             var key = SpriteNames.LineKey(f, sub);
-            lineOf[SpriteNames.Background(key)] = (f, sub);
             for (var i = 0; i < 10; i++)
             {
                 lineOf[SpriteNames.BusinessIcon(key, i)] = (f, sub);
