@@ -16,7 +16,7 @@ namespace Vexmoor.Desktop;
 internal sealed class RaylibWindow : IHostWindow, IDisposable
 {
     /// <summary>A still screen is shown again this often anyway, so a window uncovered without a compositor is repaired.</summary>
-    public static readonly TimeSpan Refresh = TimeSpan.FromSeconds(0.5);
+    public static readonly TimeSpan Refresh = TimeSpan.FromSeconds(1);
 
     // Pictures painted in the background go up a few at a time, so no frame stalls on them.
     private const int UploadsPerFrame = 12;

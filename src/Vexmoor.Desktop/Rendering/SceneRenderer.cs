@@ -142,7 +142,7 @@ internal sealed class SceneRenderer
         if (hasSprite && image.textureOffset != Vector2.Zero && sprite.Slicing.Border <= 0)
         {
             _art.Repeat(name!);
-            Shapes.Scrolled(sprite.Texture, rect, ScrollShift(image.textureOffset, rect, _box.Scale), tint);
+            Shapes.Scrolled(sprite.Texture, rect, ScrollShift(image.textureOffset, rect, _box.Scale, sprite.Texture.Width, sprite.Texture.Height), tint);
         }
         else if (hasSprite)
         {
@@ -165,20 +165,21 @@ internal sealed class SceneRenderer
     }
 
     /// <summary>
-    /// A texture offset (a share of the picture, wrapped to 0..1) rounded to whole window pixels of the
-    /// rect: a slow scroll moves in pixel steps, so a frame is only drawn anew when the picture moved.
+    /// A texture offset (a share of the picture, wrapped to 0..1) rounded to a whole step: one of the
+    /// picture's own pixels, or one window pixel where the picture is shown smaller than it is. A slow
+    /// scroll moves in those steps, each showing the picture moved by a pixel of its own, so a frame is
+    /// only drawn anew when the picture has moved.
     /// </summary>
-    public static Vector2 ScrollShift(Vector2 offset, Rect rect, float pixelsPerUnit)
+    public static Vector2 ScrollShift(Vector2 offset, Rect rect, float pixelsPerUnit, int textureWidth, int textureHeight)
     {
-        var w = rect.Width * pixelsPerUnit;
-        var h = rect.Height * pixelsPerUnit;
-        return new Vector2(Step(offset.X, w), Step(offset.Y, h));
+        return new Vector2(Step(offset.X, MathF.Min(rect.Width * pixelsPerUnit, textureWidth)),
+            Step(offset.Y, MathF.Min(rect.Height * pixelsPerUnit, textureHeight)));
 
-        static float Step(float v, float pixels)
+        static float Step(float v, float steps)
         {
-            if (!float.IsFinite(v) || pixels < 1) return 0f;
+            if (!float.IsFinite(v) || steps < 1) return 0f;
             var wrapped = v - MathF.Floor(v);
-            return MathF.Round(wrapped * pixels) / pixels;
+            return MathF.Round(wrapped * steps) / steps;
         }
     }
 

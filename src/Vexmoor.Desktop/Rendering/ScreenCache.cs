@@ -181,7 +181,7 @@ internal sealed class ScreenCache : IDisposable
             if (components[i] is Image { enabled: true } im) image = im;
         if (image?.sprite is not { } name || !_renderer.Art.TryGet(name, out var sprite) || sprite.Slicing.Border > 0) return Scroll.None;
         var rect = item.State.Rect;
-        return new Scroll(index, name, Scroll.Pack(Shapes.Rl(image.color, item.State.Alpha * item.Dim)), SceneRenderer.ScrollShift(image.textureOffset, rect, box.Scale),
+        return new Scroll(index, name, Scroll.Pack(Shapes.Rl(image.color, item.State.Alpha * item.Dim)), SceneRenderer.ScrollShift(image.textureOffset, rect, box.Scale, sprite.Texture.Width, sprite.Texture.Height),
             box.ToWindow(rect));
     }
 
