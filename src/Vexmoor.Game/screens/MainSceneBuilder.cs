@@ -44,6 +44,7 @@ public static partial class MainSceneBuilder
 
         var windows = kit.Fill("Windows", screen);
         BuildWindows(b, windows);
+        BuildSpecials(b, screen);
 
         var overlay = kit.Fill("BlackOverlay", screen);
         kit.Image(overlay, null, new Color(0, 0, 0, 0.9f), raycast: true);

@@ -52,5 +52,7 @@ internal static class ScreenLabels
         ("talentsIntro", "Talent points make each business faster, cheaper or richer.", "Talentpunkte machen jedes Geschäft schneller, günstiger oder ertragreicher."),
         ("investorsClaimableLabel", "Freelancers to sign", "Freelancer zum Einfordern"),
         ("managementButtonText", "Management", "Management"),
+        ("SpecialLockText", "Special upgrade", "Spezial-Upgrade"),
+        ("SpecialStripLockText", "Unlock this control in the special upgrades.", "Schalte diese Funktion bei den Spezial-Upgrades frei."),
     ];
 }

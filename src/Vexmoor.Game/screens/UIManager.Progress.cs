@@ -65,12 +65,13 @@ public partial class UIManager
         if (timeToFactionUnlock is not null) timeToFactionUnlock.text = GameManager.instance.GetCurrentUnlockTimeString();
     }
 
-    // Teardown of the manager, cash-upgrade and investment rows, after the business rows.
+    // Teardown of the manager, cash-upgrade, investment and special-upgrade rows, after the business rows.
     private void DeactivateOtherRows()
     {
         foreach (var row in activeUpgradesUIElements) row.PrepareForDestruction();
         foreach (var row in activeInvestmentUIElements) row.PrepareForDestruction();
         foreach (var row in activeManagersUIElements) row.PrepareForDestruction();
+        foreach (var row in SpecialUpgradeUIElements) row.PrepareForDestruction();
     }
 
     partial void BuffAnimation(bool active);

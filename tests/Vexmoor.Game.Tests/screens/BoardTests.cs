@@ -206,6 +206,7 @@ public sealed class BoardTests
     public void Per_second_switch_toggles_the_revenue_texts_and_its_label()
     {
         using var s = new ScreenHost();
+        s.BuySpecial(4);
         s.SetMoney(10);
         var row = s.Rows[0];
         s.Tap(row.name + ".BuyButton");

@@ -12,6 +12,8 @@ public sealed class ShortcutTests
     {
         using var s = new ScreenHost();
         s.Game.gameGlobals.numberOfInvestorsMain = 10_000;
+        s.BuySpecial(3);
+        var held = s.Game.GetNumberOfInvestorsAvailable();
         var shown = s.Ui.activeInvestmentUIElements.Where(r => r.gameObject.ActiveSelf).Take(4).ToList();
         Assert.Equal(4, shown.Count);
         (shown[0].info.costValue, shown[1].info.costValue, shown[2].info.costValue, shown[3].info.costValue) = (40, 50, 20, 1);
@@ -25,7 +27,7 @@ public sealed class ShortcutTests
         Assert.True(shown[1].info.state.isUnlocked);
         Assert.False(shown[2].info.state.isUnlocked);
         Assert.False(shown[3].info.state.isUnlocked);
-        Assert.Equal(10_000 - 90, s.Game.GetNumberOfInvestorsAvailable());
+        Assert.Equal(held - 90, s.Game.GetNumberOfInvestorsAvailable());
         Assert.False(s.Ui._buyingInvestments);
     }
 
@@ -33,6 +35,7 @@ public sealed class ShortcutTests
     public void Buy_all_stops_at_the_first_unaffordable_upgrade_even_when_a_later_one_is_cheaper()
     {
         using var s = new ScreenHost();
+        s.BuySpecial(2);
         var shown = ShownUpgrades(s);
         (shown[0].info.costValue, shown[1].info.costValue, shown[2].info.costValue, shown[3].info.costValue) = (10, 20, 1e12, 5);
         s.SetMoney(100);
@@ -57,6 +60,7 @@ public sealed class ShortcutTests
     public void Buy_next_buys_the_first_affordable_row_and_previews_the_next_one()
     {
         using var s = new ScreenHost();
+        s.BuySpecial(1);
         var rows = s.Ui.activeUpgradesUIElements;
         var shown = ShownUpgrades(s);
         s.SetMoney(shown[0].info.costValue);
@@ -73,6 +77,7 @@ public sealed class ShortcutTests
     public void Buy_next_on_the_last_row_hides_the_preview_for_good()
     {
         using var s = new ScreenHost();
+        s.BuySpecial(1);
         var rows = s.Ui.activeUpgradesUIElements;
         foreach (var r in rows.Take(rows.Count - 1)) r.gameObject.SetActive(false);
         var last = rows[^1];
