@@ -109,13 +109,7 @@ public static partial class MainSceneBuilder
         Explain(kit, support.Content, "supportDescriptionTwo", "News, tips and updates are on our website.", 380, 200);
         kit.Button("websiteButton", support.Content, 0, 600, ContentW, 120, null, "Visit the website", "websiteButtonText", 42);
 
-        var skills = Window(b, parent, "SkillsView", "talentHeadline", "Talents", ui.HideSkillWindow);
-        plum.SkillsView = skills.View;
-        ui.skillWindow = skills.Root;
-        ui.talentTutorial = kit.Image(kit.Node("talentTutorial", skills.Content, 0, 0, 220, 220), SpriteNames.Character(1), Color.White, radius: 110);
-        kit.Text("talentsIntro", skills.Content, 240, 0, ContentW - 240, 220, "Talent points make each business faster, cheaper or richer.", 34,
-            TextAlign.MiddleLeft, ThemeRole.TextDim);
-        ListArea(kit, skills.Content, "TalentsScroll", "TalentsList", 240, ContentH - 240);
+        BuildSkillsWindow(b, parent);
 
         var recruit = Window(b, parent, "RecruitView", "referralHeadline", "Invite friends", ui.HideReferralWindow);
         plum.RecruitView = recruit.View;
@@ -226,9 +220,7 @@ public static partial class MainSceneBuilder
         dots.Upgrades = Item("newUpgradesButton", "Upgrades", SpriteNames.RevenueMultiplier, ui.ShowUpgradesWindow);
         dots.Freelancers = Item("investorsButton", "Freelancers", SpriteNames.InvestorGlyph, Open(plum.ShowInvestors));
         dots.Unlockables = Item("unlocksButton", "Unlocks", SpriteNames.LockGlyph, ui.ShowUnlocksWindow);
-        var talents = Item("newTalentsButton", "Talents", SpriteNames.Respec, ui.ShowSkillWindow);
-        dots.Talents = talents;
-        ui.skillWindowOpener = talents.gameObject.GetComponent<Button>();
+        dots.Talents = Item("newTalentsButton", "Talents", SpriteNames.Respec, ui.ShowSkillWindow);
         dots.Specialization = Item("specializationButton", "Specialization", SpriteNames.Claim, Open(plum.ShowSpecialization));
         dots.Boosters = Item("boostersButton", "Boosters", SpriteNames.TicketGlyph, ui.ShowTicketWindow);
         dots.Career = Item("careerButton", "Career", SpriteNames.ProfilePicture(1), Open(plum.ShowPlayerInfo));

@@ -141,7 +141,7 @@ public static partial class MainSceneBuilder
         (ui.cash, ui.sessionIncome, ui.mainTotalIncome, ui.subTotalIncome, ui.totalIncome, ui.totalInvestors, ui.investorsFired, ui.resets) =
             (values[0], values[1], values[2], values[3], values[4], values[5], values[6], values[7]);
 
-        ListArea(kit, achievements, "AchievementsScroll", "AchievementsList", 0, pageH);
+        BuildAchievementScreen(b, achievements, pageH);
 
         ui.seasonChar = kit.Image(kit.Node("seasonChar", season, 0, 0, 260, 260), SpriteNames.Character(1), Color.White, radius: 30);
         kit.Text("seasonDescription", season, 280, 0, ContentW - 280, 260, "Each season your faction competes with the other. Earn to climb.", 32,

@@ -53,6 +53,7 @@ public static partial class MainSceneBuilder
         var popups = kit.Fill("Popups", screen);
         BuildPopups(b, popups);
         BuildDialogs(b, popups);
+        BindTalentPayment(screen);
         BindFlows(b, screen);
 
         dots.UpdateAllIndicators();
@@ -84,7 +85,8 @@ public static partial class MainSceneBuilder
         var header = kit.Node("Header", main, 0, 0, W, HeaderHeight);
         kit.Image(header, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 0);
 
-        ui.currentFaction = kit.Text("currentFaction", header, 40, 22, 620, 64, "", 44, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
+        ui.currentFaction = kit.Text("currentFaction", header, 40, 22, 460, 64, "", 44, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
+        BuildSkillWindowOpener(b, header);
 
         var premium = kit.Node("PremiumBalance", header, 700, 22, 340, 64);
         kit.Image(premium, SpriteNames.Panel, ThemeRole.Panel, radius: 32);

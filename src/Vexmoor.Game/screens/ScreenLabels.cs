@@ -38,7 +38,6 @@ internal static class ScreenLabels
         ("referralButtonText", "Invite", "Einladen"),
         ("newsButtonText", "News", "Neuigkeiten"),
         ("AchievementTitle", "Achievement!", "Erfolg!"),
-        ("AchievementConfirmText", "Great!", "Super!"),
         ("boostUnlockCloseText", "Not now", "Nicht jetzt"),
         ("boostUnlockInvestButtonText", "Pay to speed up", "Bezahlen und beschleunigen"),
         ("boostUnlockAdButtonText", "Watch a video", "Video ansehen"),
@@ -49,9 +48,9 @@ internal static class ScreenLabels
         ("NewSeasonJoinText", "Join", "Mitmachen"),
         ("NewSeasonLaterText", "Later", "Später"),
         ("FactionSelectTitle", "Choose your side", "Wähle deine Seite"),
-        ("talentsIntro", "Talent points make each business faster, cheaper or richer.", "Talentpunkte machen jedes Geschäft schneller, günstiger oder ertragreicher."),
         ("investorsClaimableLabel", "Freelancers to sign", "Freelancer zum Einfordern"),
         ("managementButtonText", "Management", "Management"),
+        ("AchievementCounterLabel", "Achievements", "Erfolge"),
         ("SpecialLockText", "Special upgrade", "Spezial-Upgrade"),
         ("SpecialStripLockText", "Unlock this control in the special upgrades.", "Schalte diese Funktion bei den Spezial-Upgrades frei."),
     ];

@@ -184,7 +184,7 @@ internal static class ScreenTexts
         ("couponResultHeadline", "Coupon redeemed!", "Gutschein eingelöst!"),
         ("couponResultText", "You have been granted ITEM! Have fun playing!", "Du hast ITEM bekommen! Viel Spaß beim Spielen!"),
         ("couponResultButton", "Great!", "Super!"),
-        ("talentButton", "Talents", "Talente"),
+        ("talentButton", "Respec talents", "Talente neu verteilen"),
         ("applyTalentsButton", "Apply", "Übernehmen"),
         ("cancelTalentsButton", "Cancel", "Abbrechen"),
         ("respecHeadline", "Respec talents", "Talente zurücksetzen"),
