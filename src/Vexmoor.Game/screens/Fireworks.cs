@@ -15,9 +15,9 @@ public sealed class Fireworks : Component
     public const float Duration = 1.6f;
 
     private const int Bursts = 3;
-    private const int SparksPerBurst = 14;
+    private const int SparksPerBurst = 16;
     private const float BurstDelay = 0.25f;
-    private const float SparkSize = 22;
+    private const float SparkSize = 46;
     private const float Gravity = 260;
 
     private static readonly Color[] Colors =
@@ -26,7 +26,7 @@ public sealed class Fireworks : Component
     ];
 
     // Burst centres as shares of the object's rect.
-    private static readonly Vector2[] Centres = [new(0.22f, 0.3f), new(0.78f, 0.25f), new(0.5f, 0.12f)];
+    private static readonly Vector2[] Centres = [new(0.15f, 0.25f), new(0.85f, 0.3f), new(0.55f, 0.05f)];
 
     private readonly List<(CanvasGroup Group, Image Image, Vector2 Velocity, int Burst)> _sparks = new();
     private CoroutineHandle _playing;
@@ -61,7 +61,7 @@ public sealed class Fireworks : Component
                 image.color = Colors[(b + i) % Colors.Length];
                 var group = node.AddComponent<CanvasGroup>();
                 var angle = (i + (float)rng.NextDouble() * 0.4f) / SparksPerBurst * MathF.Tau;
-                var speed = 260 + (float)rng.NextDouble() * 160;
+                var speed = 320 + (float)rng.NextDouble() * 200;
                 _sparks.Add((group, image, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed, b));
                 node.SetActive(false);
             }

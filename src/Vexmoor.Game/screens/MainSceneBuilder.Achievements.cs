@@ -38,7 +38,13 @@ public static partial class MainSceneBuilder
         AchievementUIElement Tile(string name) => AchievementTile(kit, grid, name, detail);
 
         // The grid shows filled tiles kind by kind, then a lock for each achievement still to come.
-        for (var i = 0; i < 101; i++) system.MoneyAchievementObjects.Add(Tile("MoneyAchievement" + (i + 1)));
+        for (var i = 0; i < 101; i++)
+        {
+            var money = Tile("MoneyAchievement" + (i + 1));
+            money.achievementIcon!.color = LineLook.Gold;
+            system.MoneyAchievementObjects.Add(money);
+        }
+
         for (var i = 0; i < system.upgradeAchievements.Count; i++) system.UpgradeAchievementObjects.Add(Tile("UpgradeAchievement" + (i + 1)));
         for (var i = 0; i < system.investorAchievements.Count; i++) system.InvestorAchievementObjects.Add(Tile("InvestorAchievement" + (i + 1)));
         system.AllMainBusinessesUnlockedAchievementObject = Tile("AllMainBusinessesUnlocked");
@@ -74,13 +80,14 @@ public static partial class MainSceneBuilder
     private static AchievementUIElement AchievementTile(SceneKit kit, SceneObject grid, string name, (SceneObject Window, Text Name, Text Description) detail)
     {
         var root = kit.Scene.CreateObject(name, grid);
+        // Made inactive first: a thousand hidden tiles wait for nothing until they are filled.
+        root.SetActive(false);
         kit.Image(root, SpriteNames.Panel, ThemeRole.Panel, radius: 24, raycast: true);
         var tile = root.AddComponent<AchievementUIElement>();
         tile.detailsButton = root.AddComponent<Button>();
         tile.achievementIcon = kit.Image(kit.Node(name + ".Icon", root, 24, 12, 120, 120), null, Color.White, radius: 26);
         tile.achievementNumber = kit.Label(kit.Node(name + ".Number", root, 4, 128, TileSize - 8, 36), "", 26, TextAlign.MiddleCenter, ThemeRole.Accent, bold: true);
         (tile.achievementDetailWindow, tile.achievementName, tile.achievementDescription) = detail;
-        root.SetActive(false);
         return tile;
     }
 
@@ -107,13 +114,13 @@ public static partial class MainSceneBuilder
     {
         var kit = b.Kit;
         var root = kit.Fill("AchievementPopup", parent);
+        root.SetActive(false);
         var panel = kit.Node("AchievementPopup.Panel", root, (W - DialogW) / 2, HeaderHeight + 40, DialogW, 330);
         kit.Image(panel, SpriteNames.Panel, ThemeRole.Panel, radius: 40);
         kit.Image(kit.Node("AchievementIcon", panel, 40, 60, 210, 210), SpriteNames.CoinGlyph, LineLook.Gold, radius: 105);
         kit.Text("AchievementTitle", panel, 280, 36, DialogW - 320, 100, "Achievement!", 52, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
         var text = kit.Text("AchievementText", panel, 280, 140, DialogW - 320, 160, "", 40, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
         var burst = kit.Fill("firework", panel);
-        root.SetActive(false);
         b.Plum.AchievementPopup = root.AddComponent<Popup>();
         if (AchievementSystem.instance is not { } system) return;
         system.achievementText = text;

@@ -67,7 +67,7 @@ public static partial class MainSceneBuilder
             var bar = kit.Node(header + "Bar", block, 30, 100, width - 60, 50).AddComponent<ProgressBar>();
             kit.Theme?.Add(bar, ThemeRole.Accent, ThemeRole.BarBack);
             var half = (width - 60 - 24) / 2;
-            var minus = kit.Button(header + "Remove", block, 30, 176, half, 110, remove, "\u2212", header + "RemoveText", 64, ThemeRole.AccentSoft);
+            var minus = kit.Button(header + "Remove", block, 30, 176, half, 110, remove, "\u2013", header + "RemoveText", 64, ThemeRole.AccentSoft);
             var plus = kit.Button(header + "Add", block, 30 + half + 24, 176, half, 110, add, "+", header + "AddText", 64);
             return (percent, bar, minus, plus);
         }
@@ -135,7 +135,7 @@ public static partial class MainSceneBuilder
     {
         var kit = b.Kit;
         var ui = b.Ui;
-        var opener = kit.Button("skillWindowOpener", header, 516, 18, 174, 72, ui.ShowSkillWindow, face: ThemeRole.AccentSoft);
+        var opener = kit.Button("skillWindowOpener", header, 506, 18, 174, 72, ui.ShowSkillWindow, face: ThemeRole.AccentSoft);
         kit.Image(kit.Node("skillWindowOpenerIcon", opener.gameObject, 10, 12, 48, 48), SpriteNames.Respec, Color.White, radius: 12);
         kit.Label(kit.Node("talentsButton", opener.gameObject, 62, 4, 104, 64), "Talents", 28, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
         ui.skillWindowOpener = opener;
