@@ -224,6 +224,9 @@ public static partial class MainSceneBuilder
         dots.Specialization = Item("specializationButton", "Specialization", SpriteNames.Claim, Open(plum.ShowSpecialization));
         dots.Boosters = Item("boostersButton", "Boosters", SpriteNames.TicketGlyph, ui.ShowTicketWindow);
         dots.Career = Item("careerButton", "Career", SpriteNames.ProfilePicture(1), Open(plum.ShowPlayerInfo));
+        // Both pictures follow the faction and line on screen (SetFactionSpecificImages).
+        ui.managersMenuIcon = grid.Find("managersButtonIcon")?.GetComponent<Image>();
+        ui.careerMenuIcon = grid.Find("careerButtonIcon")?.GetComponent<Image>();
         Item("shopButton", "Shop", SpriteNames.PremiumGlyph, ui.ShowGoldShopWindow);
         Item("referralButton", "Invite", SpriteNames.MegaTicket, ui.ShowReferralWindow);
         Item("newsButton", "News", SpriteNames.Timewarp, Open(plum.ShowNews));
