@@ -22,13 +22,15 @@ public static partial class MainSceneBuilder
         var c = w.Content;
         ui.talentTutorial = kit.Image(kit.Node("talentTutorial", c, 0, 0, 220, 220), SpriteNames.Character(1), Color.White, radius: 110);
         skills.explanation = kit.Text("SkillExplanation", c, 240, 0, ContentW - 240, 120, "", 32, TextAlign.MiddleLeft, ThemeRole.TextDim);
-        skills.availableSkillPointsText = kit.Text("availableSkillPointsText", c, 240, 120, ContentW - 240, 100, "", 40, TextAlign.MiddleLeft,
+        skills.availableSkillPointsText = kit.Text("availableSkillPointsText", c, 240, 120, ContentW - 520, 100, "", 36, TextAlign.MiddleLeft,
             ThemeRole.Accent, bold: true);
+        // Above the businesses, so the respec is at hand while a business's talents are open too.
+        kit.Button("talentButton", c, ContentW - 264, 124, 264, 92, skills.SelectRespec, "Respec talents", "talentButtonText", 30, ThemeRole.AccentSoft);
 
-        var grid = kit.Node("TalentBusinesses", c, 0, TalentGridY, ContentW, 1190);
+        var grid = kit.Node("TalentBusinesses", c, 0, TalentGridY, ContentW, ContentH - TalentGridY);
         var layout = grid.AddComponent<GridLayout>();
-        layout.cellSize = new Vector2((ContentW - 24) / 2, 226);
-        layout.spacing = new Vector2(24, 15);
+        layout.cellSize = new Vector2((ContentW - 24) / 2, 260);
+        layout.spacing = new Vector2(24, 18);
         layout.constraintCount = 2;
         for (var i = 0; i < 10; i++)
         {
@@ -37,14 +39,13 @@ public static partial class MainSceneBuilder
             kit.Image(entry, SpriteNames.Button, ThemeRole.Button, radius: 28, raycast: true);
             var index = i;
             entry.AddComponent<Button>().onClick.AddListener(() => skills.UpgradeBusinessWithId(index));
-            skills.businessIcons.Add(kit.Image(kit.Node(name + ".Icon", entry, 20, 38, 150, 150), null, Color.White, radius: 34));
-            skills.businessNames.Add(kit.Label(kit.Node(name + ".Name", entry, 186, 18, (ContentW - 24) / 2 - 204, 112), "", 32, TextAlign.MiddleLeft,
+            skills.businessIcons.Add(kit.Image(kit.Node(name + ".Icon", entry, 20, 55, 150, 150), null, Color.White, radius: 34));
+            skills.businessNames.Add(kit.Label(kit.Node(name + ".Name", entry, 186, 28, (ContentW - 24) / 2 - 204, 120), "", 32, TextAlign.MiddleLeft,
                 ThemeRole.ButtonText, bold: true));
-            skills.skillPointsDistributedTexts.Add(kit.Label(kit.Node(name + ".Points", entry, 186, 134, (ContentW - 24) / 2 - 204, 72), "0/30", 40,
+            skills.skillPointsDistributedTexts.Add(kit.Label(kit.Node(name + ".Points", entry, 186, 156, (ContentW - 24) / 2 - 204, 72), "0/30", 40,
                 TextAlign.MiddleLeft, ThemeRole.ButtonText, bold: true));
         }
 
-        kit.Button("talentButton", c, 0, ContentH - 140, ContentW, 130, skills.SelectRespec, "Reset talents", "talentButtonText", 42, ThemeRole.AccentSoft);
         BuildTalentApplication(kit, skills, c);
         BuildRespecChoice(kit, skills, w.Root);
     }
