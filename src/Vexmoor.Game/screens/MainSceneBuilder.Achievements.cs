@@ -58,9 +58,9 @@ public static partial class MainSceneBuilder
 
         for (var i = 0; i < AchievementSystem.TileCount; i++)
         {
+            // One image each: a thousand of them sit in the scene.
             var locked = kit.Scene.CreateObject("LockedAchievement", grid);
-            kit.Image(locked, SpriteNames.Panel, ThemeRole.Panel, alpha: 0.45f, radius: 24);
-            kit.Image(kit.Node("LockedAchievement.Icon", locked, 54, 54, 60, 60), SpriteNames.LockGlyph, ThemeRole.TextDim, alpha: 0.7f, radius: 14);
+            kit.Image(locked, SpriteNames.LockGlyph, ThemeRole.Panel, alpha: 0.8f, radius: 24);
             system.LockedAchievementObjects.Add(locked);
         }
 

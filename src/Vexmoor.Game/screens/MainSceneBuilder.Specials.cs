@@ -101,7 +101,8 @@ public static partial class MainSceneBuilder
     // The same for a strip of the upgrades window (buy all, buy safe), over the strip's own place.
     private static void StripLock(SceneKit kit, UIManager ui, SceneObject strip, string name)
     {
-        var locked = kit.Node(name, strip.Parent!, 0, 0, ContentW, 150);
+        var r = strip.Transform;
+        var locked = kit.Node(name, strip.Parent!, r.AnchoredPosition.X, r.AnchoredPosition.Y, r.SizeDelta.X, r.SizeDelta.Y);
         kit.Image(locked, SpriteNames.Panel, ThemeRole.PanelDeep, alpha: 0.7f, radius: 26);
         kit.Image(kit.Node(name + ".Icon", locked, 30, 33, 84, 84), SpriteNames.LockGlyph, ThemeRole.TextDim, radius: 20);
         kit.Label(kit.Node("SpecialStripLockText", locked, 140, 10, ContentW - 170, 130), "Unlock this control in the special upgrades.", 32,

@@ -54,6 +54,7 @@ public static partial class MainSceneBuilder
         BuildPopups(b, popups);
         BuildDialogs(b, popups);
         BindTalentPayment(screen);
+        BuildTwoLineCaptions(b, screen);
         BindFlows(b, screen);
 
         dots.UpdateAllIndicators();
