@@ -48,6 +48,16 @@ internal sealed class BenchGame : IDisposable
         return this;
     }
 
+    /// <summary>Every achievement counted as reached, as after a very long play; the next rebuild fills every tile.</summary>
+    public static void ReachEveryAchievement(AchievementSystem a)
+    {
+        a.moneyAchievementsUnlocked = a.moneyAchievements.Count;
+        a.currentUpgradeAchievement = a.upgradeAchievements.Count;
+        a.currentInvestorAchievement = a.investorAchievements.Count;
+        a.mainBusinessNumber = a.subBusinessesNumber = 10;
+        for (var i = 0; i < a.businessAchievementLevels.Count; i++) a.businessAchievementLevels[i] = a.businessAchievements.Count;
+    }
+
     public BenchGame Settle(int frames)
     {
         for (var i = 0; i < frames; i++) Engine.Step(1f / 30f);
