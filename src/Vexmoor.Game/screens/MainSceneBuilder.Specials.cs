@@ -94,7 +94,9 @@ public static partial class MainSceneBuilder
         var locked = kit.Node(name, bar, r.AnchoredPosition.X, r.AnchoredPosition.Y, r.SizeDelta.X, r.SizeDelta.Y);
         kit.Image(locked, SpriteNames.Button, ThemeRole.PanelDeep, alpha: 0.8f, radius: 28);
         kit.Image(kit.Anchored(name + ".Icon", locked, new Vector2(0.5f, 0), 84, 84, 0, 30), SpriteNames.LockGlyph, ThemeRole.TextDim, radius: 20);
-        kit.Label(kit.Node("SpecialLockText", locked, 10, 124, r.SizeDelta.X - 20, 70), "Special upgrade", 28, TextAlign.MiddleCenter, ThemeRole.TextDim, bold: true);
+        var caption = kit.Label(kit.Node("SpecialLockText", locked, 10, 124, r.SizeDelta.X - 20, 70), "Special upgrade", 28, TextAlign.MiddleCenter,
+            ThemeRole.TextDim, bold: true);
+        caption.wrap = false;
         ui.specialControlLocks[control] = locked;
     }
 
