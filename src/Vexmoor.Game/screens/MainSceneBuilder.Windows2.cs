@@ -16,7 +16,8 @@ public static partial class MainSceneBuilder
         ui.managerWindow = w.Root;
         // The window's own close glyph is the list's close control; the back glyph returns from a page.
         ui.managerCloseButton = w.Panel.Find("ManagerView.Close");
-        var back = kit.Glyph("managersBackButton", w.Panel, PanelW - 124, 18, 96, SpriteNames.BackGlyph, ui.CloseSubManagerWindows);
+        var back = kit.Button("managersBackButton", w.Panel, PanelW - 304, 18, 280, 96, ui.CloseSubManagerWindows, "Back", "managersBackButtonText", 36,
+            ThemeRole.AccentSoft);
         ui.managerBackButton = back.gameObject;
         back.gameObject.SetActive(false);
 
