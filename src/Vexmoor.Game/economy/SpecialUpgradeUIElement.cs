@@ -181,14 +181,7 @@ public sealed class SpecialUpgradeUIElement : Component
         if (!gm.HasEnoughInvestors(price)) return;
         if (price > ConfirmShare * held)
         {
-            var ui = gm.ui;
-            if (ui?.confirmWindowText is { } text) text.text = Texts?.GetInvestmentConfirmText(price / held) ?? "";
-            // The dialog is shared with the investment rows: bind it for this entry only.
-            ui?.confirmButton?.onClick.RemoveAllListeners();
-            ui?.cancelButton?.onClick.RemoveAllListeners();
-            ui?.confirmButton?.onClick.AddListener(ConfirmedUnlock);
-            ui?.cancelButton?.onClick.AddListener(CancelInvestment);
-            PlumUI.Instance?.InvestmentConfirmationPopup?.Show();
+            gm.ui?.AskInvestorConfirmation(price / held, ConfirmedUnlock, CancelInvestment);
             return;
         }
 
@@ -256,13 +249,7 @@ public sealed class SpecialUpgradeUIElement : Component
     }
 
     /// <summary>Closes the shared confirmation dialog and drops its bindings.</summary>
-    public void CancelInvestment()
-    {
-        var ui = Game.ui;
-        ui?.confirmButton?.onClick.RemoveAllListeners();
-        ui?.cancelButton?.onClick.RemoveAllListeners();
-        PlumUI.Instance?.InvestmentConfirmationPopup?.Hide();
-    }
+    public void CancelInvestment() => Game.ui?.CloseInvestorConfirmation();
 
     /// <summary>Before a rebuild: no handler and no binding of this entry stays.</summary>
     public void PrepareForDestruction()
