@@ -50,6 +50,24 @@ for lang in "" -de; do
   shot "secondline$lang" 60 --script "secondline$lang"
 done
 
+# The consent wizard of a fresh install, answered by taps, panel by panel; then the privacy panel of the settings.
+# Its texts are English in every language of the game.
+shot consent 30 --script consent
+shot consent-adult 75 --script consent-adult
+shot consent-minor 75 --script consent-minor
+shot consent-data 105 --script consent-data
+shot consent-reasons 135 --script consent-reasons
+shot consent-controls 175 --script consent-controls
+shot privacy 40 --script privacy
+shot privacy-settings 45 --script privacy-settings
+
+# Each hint of the first-run tutorial, played from a fresh install (odd hints Quexels, even Bruskers).
+for lang in "" -de; do
+  for n in 1 2 3 4 5 6 7 8; do
+    shot "tutorial-$n$lang" 140 --script "tutorial-$n$lang"
+  done
+done
+
 # Talents with points spent and the respec choice, the achievement screen (filled and locked tiles,
 # the counter, a tile's details) and a pop-up with its fireworks, the special upgrades, and the board
 # with its special controls locked (the board shots above) and bought.

@@ -17,6 +17,8 @@ internal sealed class BenchGame : IDisposable
         var services = new PlatformServices(new DataFolder(_root), new FakeWallClock(DateTime.UtcNow));
         if (measurer is not null) services.Register(measurer);
         services.Preferences.SetInt("Faction", faction);
+        // shortcut: the consent wizard was passed at an earlier launch, so the screens measured are the game's own
+        Game.Testing.ConsentTaps.StoreAsPassed(services.Preferences);
         GameBootstrap.RegisterServices(services, new GameOptions { Offline = true, LaunchUrls = false });
         Engine = new Engine(services, GameBootstrap.BuildScene);
         Engine.Step(1f / 30f);
@@ -28,7 +30,7 @@ internal sealed class BenchGame : IDisposable
     public BenchGame WithManagedBoard()
     {
         var gm = GameManager.instance;
-        gm.gameGlobals.tutorialState = 10;
+        SkipTutorial();
         gm.SetMoney(1e60);
         EventManager.instance.FireAvailableMoneyForBusinessChanged();
         var ui = gm.ui!;
@@ -56,6 +58,35 @@ internal sealed class BenchGame : IDisposable
         a.currentInvestorAchievement = a.investorAchievements.Count;
         a.mainBusinessNumber = a.subBusinessesNumber = 10;
         for (var i = 0; i < a.businessAchievementLevels.Count; i++) a.businessAchievementLevels[i] = a.businessAchievements.Count;
+    }
+
+    /// <summary>
+    /// The first business owned and run by its manager, with its cycle set to <paramref name="cycleSeconds"/>;
+    /// nothing else earns. Returns its row.
+    /// </summary>
+    public BusinessUIElement WithOneManagedBusiness(float cycleSeconds)
+    {
+        var gm = GameManager.instance;
+        SkipTutorial();
+        gm.SetMoney(10);
+        EventManager.instance.FireAvailableMoneyForBusinessChanged();
+        var ui = gm.ui!;
+        var row = ui.activeBusinessUIElements[0];
+        row.ownBusinessButton!.Press();
+        var state = row.info.state;
+        state.calculatedRevenueProgressBarTime = cycleSeconds;
+        row.info.UpdateRevenueStates();
+        state.hasManager = true;
+        ui.TryToRunBusiness(row.info.name);
+        return row;
+    }
+
+    // shortcut: the tutorial was played to its end in an earlier launch, so it does not watch the board.
+    private static void SkipTutorial()
+    {
+        var g = GameManager.instance.gameGlobals;
+        g.tutorialState = TutorialSystem.FinishedStep;
+        g.tutorialFinished = true;
     }
 
     public BenchGame Settle(int frames)

@@ -50,11 +50,11 @@ internal sealed partial class ScreenshotScript
         gm.ui.ShowManagementWindow();
     }
 
-    // The second line unlocked, then the switch as the specialization window does it.
+    // The second line unlocked, then the switch as the window of that line does it.
     private static void SecondLine(Scene scene)
     {
         var gm = GameManager.instance;
-        gm.gameGlobals.tutorialState = 10;
+        SkipTutorial();
         gm.SetSubFactionActive(2);
         gm.SetFirstTimeSub(true);
         gm.ui!.SwitchScene();

@@ -15,6 +15,9 @@ internal sealed partial class ScreenshotScript
     private readonly int _language;
     private readonly (int Frame, Action<Scene> Act)[] _steps;
 
+    // Shows the consent wizard: every other set-up starts past it.
+    private bool _freshInstall;
+
     private ScreenshotScript(int faction, int language, params (int, Action<Scene>)[] steps)
     {
         _faction = faction;
@@ -57,20 +60,35 @@ internal sealed partial class ScreenshotScript
                 (14, s => OpenWindow(s, "ManagerView", WindowItems["ManagerView"])), (26, _ => GameManager.instance.ui!.ShowBusinessManagers(1))),
             _ when name.StartsWith("window-", StringComparison.Ordinal) && WindowItems.TryGetValue(name[7..], out var item) =>
                 new(1, language, (2, BoardAndMenu), (14, s => OpenWindow(s, name[7..], item))),
-            _ => FindFlow(name, language),
+            _ when name.StartsWith("tutorial-", StringComparison.Ordinal) => FindTutorial(name[9..], language),
+            _ => FindFlow(name, language) ?? FindConsentFlow(name, language),
         };
     }
 
     public void Prepare(Platform.Engine.PlatformServices services)
     {
+        if (_freshInstall) return;
         services.Preferences.SetInt("Faction", _faction);
         services.Preferences.SetInt("Language", _language);
+        // shortcut: the consent wizard was passed at an earlier launch
+        Game.Testing.ConsentTaps.StoreAsPassed(services.Preferences);
     }
 
     public void Run(long frame, Scene scene)
     {
         foreach (var (at, act) in _steps)
             if (at == frame) act(scene);
+    }
+
+    // shortcut: the tutorial was played to its end in an earlier launch, so no hint covers the set-up.
+    private static void SkipTutorial()
+    {
+        var gm = GameManager.instance;
+        gm.SetTutorialState(TutorialSystem.FinishedStep);
+        gm.SetTutorialFinished(true);
+        if (TutorialSystem.instance is not { } tutorial) return;
+        foreach (var window in tutorial.AllWindows) window?.SetActive(false);
+        if (tutorial.ActiveBusinessScrollRect is { } board) board.enabled = true;
     }
 
     private static void Press(Scene scene, string name)
@@ -83,7 +101,7 @@ internal sealed partial class ScreenshotScript
     {
         var gm = GameManager.instance;
         var ui = gm.ui!;
-        gm.gameGlobals.tutorialState = 10;
+        SkipTutorial();
         if (secondLine)
         {
             // The line switch, as far as the screen needs it.
@@ -122,7 +140,7 @@ internal sealed partial class ScreenshotScript
     {
         var gm = GameManager.instance;
         var ui = gm.ui!;
-        gm.gameGlobals.tutorialState = 10;
+        SkipTutorial();
         gm.SetMoney(500);
         EventManager.instance.FireAvailableMoneyForBusinessChanged();
         var row = ui.activeBusinessUIElements[0];

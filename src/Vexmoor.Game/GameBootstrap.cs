@@ -1,5 +1,6 @@
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
+using Vexmoor.Game.services;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Services;
 
@@ -17,6 +18,14 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(options);
         LocalServices.RegisterAll(services, new LocalServiceOptions { Offline = options.Offline, LaunchUrls = options.LaunchUrls });
+        var deployment = options.Deployment;
+        if (deployment is null)
+        {
+            deployment = DeploymentSettings.Load(DeploymentSettings.OverridePath, out var problem);
+            if (problem is not null) services.Log.Write("Deployment settings ignored: " + problem);
+        }
+
+        services.Register(deployment);
     }
 
     /// <summary>Creates the scene's objects in their fixed order.</summary>
@@ -25,7 +34,8 @@ public static class GameBootstrap
         var ui = BuildManagers(scene);
         MainSceneBuilder.Build(scene, ui);
         ProgressScene.Attach(scene);
-        // Store sheets, videos and rating prompts lie over everything the game shows.
+        ConsentScene.Attach(scene);
+        // Store sheets, videos and rating prompts lie over everything the game shows, the consent wizard too.
         scene.CreateObject("ServiceDialogs").AddComponent<ServiceDialogLayer>();
     }
 
@@ -64,4 +74,7 @@ public sealed record GameOptions
 
     /// <summary>False: links are recorded, not opened (tests and scripted runs).</summary>
     public bool LaunchUrls { get; init; } = true;
+
+    /// <summary>The deployment's settings; null: the shipped ones, with the file beside the program laid over them.</summary>
+    public DeploymentSettings? Deployment { get; init; }
 }

@@ -3,6 +3,7 @@ using Vexmoor.Desktop.Art;
 using Vexmoor.Game;
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
+using Vexmoor.Game.Testing;
 using Vexmoor.Platform.Testing;
 using Vexmoor.Platform.UI;
 
@@ -42,6 +43,7 @@ public sealed class ArtInContextTests : IDisposable
         using (var first = new TestHost(GameBootstrap.BuildScene, s => s.Register<ITextMeasurer>(window.Fonts)))
         {
             first.Step(2);
+            first.PassConsentByTaps();
             Assert.True(first.Click("LanguageEnglish"));
             first.StepSeconds(1);
             window.Render(first.Scene, _shots["first-launch-factions.png"]);
@@ -53,8 +55,12 @@ public sealed class ArtInContextTests : IDisposable
             {
                 s.Register<ITextMeasurer>(window.Fonts);
                 s.Preferences.SetInt("Faction", faction);
+                // shortcut: a returning player, past the consent wizard
+                ConsentTaps.StoreAsPassed(s.Preferences);
             });
-            GameManager.instance.gameGlobals.tutorialState = 10;
+            // shortcut: the faction chosen and the tutorial played in earlier launches, for the board's own look
+            GameManager.instance.gameGlobals.tutorialState = TutorialSystem.FinishedStep;
+            GameManager.instance.gameGlobals.tutorialFinished = true;
             host.Step(2);
             var ui = GameManager.instance.ui!;
             GameManager.instance.SetMoney(1e7);

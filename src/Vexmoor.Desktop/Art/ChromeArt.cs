@@ -37,6 +37,10 @@ internal static class ChromeArt
         yield return new(SpriteNames.MusicOff, 128, 128, c => Glyph(c, m => Note(m, true)));
         yield return new(SpriteNames.SoundOn, 128, 128, c => Glyph(c, m => Speaker(m, false)));
         yield return new(SpriteNames.SoundOff, 128, 128, c => Glyph(c, m => Speaker(m, true)));
+        yield return new(SpriteNames.PerSecondGlyph, 128, 128, c => Glyph(c, Stopwatch));
+        // Tinted by the screen like the hint bubble they point from.
+        yield return new(SpriteNames.HintArrowUp, 96, 96, c => new Mask(c).Poly(6, 50, 10, 92, 88, 8, 88).PaintOnto(c, Grey(1)));
+        yield return new(SpriteNames.HintArrowDown, 96, 96, c => new Mask(c).Poly(6, 8, 12, 92, 12, 50, 90).PaintOnto(c, Grey(1)));
         for (var i = 0; i < SpriteNames.BuyModeFaces.Length; i++)
         {
             var lit = i + 1;
@@ -188,6 +192,18 @@ internal static class ChromeArt
 
         m.Arc(52, 51, 16, 7, -45, 45);
         m.Arc(52, 51, 30, 7, -50, 50);
+    }
+
+    /// <summary>A stopwatch: what the per-second switch measures income by.</summary>
+    private static void Stopwatch(Mask m)
+    {
+        m.Ring(50, 56, 34, 9);
+        m.Rect(42, 8, 16, 10, 3);
+        m.Line(50, 16, 50, 24, 8);
+        m.Line(78, 24, 84, 30, 7);
+        m.Line(50, 56, 50, 34, 7);
+        m.Line(50, 56, 64, 64, 7);
+        m.Circle(50, 56, 5);
     }
 
     private static void Slash(Mask m)

@@ -26,7 +26,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     public static string FontFolder => Path.Combine(AppContext.BaseDirectory, "Assets", "fonts");
 
-    /// <summary>Latin-1, Latin Extended-A, General Punctuation and the euro sign: all of English and German.</summary>
+    /// <summary>Latin-1, Latin Extended-A, General Punctuation and the euro sign: all of English and German; and the tick of tick boxes.</summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
@@ -34,6 +34,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         for (var c = 0xA0; c <= 0x17F; c++) list.Add(c);
         for (var c = 0x2010; c <= 0x203E; c++) list.Add(c);
         list.Add(0x20AC);
+        list.Add(0x2713);
         return list.ToArray();
     }
 

@@ -77,8 +77,9 @@ public sealed partial class BusinessUIElement
         {
             UpdateTimeUI();
             UpdateRevenueProgressBarUI();
-            currentTime = start + (float)(GameTime - t0);
             yield return Wait.NextTick;
+            // Measured after the wait, so the end of the cycle is seen on the frame it comes, not one later.
+            currentTime = start + (float)(GameTime - t0);
         }
 
         running = false;
@@ -97,6 +98,8 @@ public sealed partial class BusinessUIElement
     /// <summary>Endless income of a managed business, in the regime its cycle time calls for at each pass.</summary>
     public IEnumerator<Wait> GenerateIncome()
     {
+        // The manager runs it now: the row no longer asks for a tap.
+        managerContainer?.SetActive(false);
         while (true)
         {
             var c = CycleTime;
@@ -122,8 +125,9 @@ public sealed partial class BusinessUIElement
                 {
                     UpdateTimeUI();
                     UpdateRevenueProgressBarUI();
-                    currentTime = (float)(GameTime - t0) + currentTimeAtStart;
                     yield return Wait.NextTick;
+                    // As in a manual cycle: a cycle loses at most the rest of the frame it ends in.
+                    currentTime = (float)(GameTime - t0) + currentTimeAtStart;
                 }
 
                 currentTime = 0;

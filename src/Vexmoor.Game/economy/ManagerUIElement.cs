@@ -20,6 +20,10 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
     public Text? specialAbility;
     public Text? hireText;
     public Button? hireButton;
+
+    /// <summary>Shown in the panel's place once the business has its manager.</summary>
+    public SceneObject? hiredMark;
+
     private bool _subscribed;
 
     private static GameManager Game => GameManager.instance;
@@ -29,6 +33,7 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
     /// <summary>Shows the row with its price and binds the hire button, unless the business already has a manager.</summary>
     public void SetupUI()
     {
+        ShowHired(Business.hasManager);
         if (Business.hasManager) return;
         managerContainer?.SetActive(true);
         if (managerPrice is not null) managerPrice.text = PriceText(manager.costsToHire);
@@ -81,12 +86,20 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
         info.state.hasManager = true;
         ApplyBonus(info);
         managerContainer?.SetActive(false);
+        ShowHired(true);
 
         if (info.name == RatingBusiness) GameManager.CountRatingEvent(Scene.Services);
         var ui = gm.ui;
         ui?.TryToRunBusiness(info.name);
         ui?.CloseSubManagerWindows();
         EventManager.instance.DeactivateManagerDot();
+    }
+
+    private void ShowHired(bool hired)
+    {
+        if (hiredMark is null) return;
+        hiredMark.SetActive(hired);
+        if (hired && hiredMark.GetComponentInChildren<Text>() is { } label) label.text = MainScreenTexts.ScreenLabel("managerHired");
     }
 
     private void ApplyBonus(BusinessInfo info)

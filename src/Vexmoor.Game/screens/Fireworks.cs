@@ -57,6 +57,7 @@ public sealed class Fireworks : Component
                 node.Transform.SizeDelta = new Vector2(SparkSize, SparkSize);
                 var image = node.AddComponent<Image>();
                 image.sprite = SpriteNames.Glow;
+                image.raycastTarget = false; // sparks never take the taps meant for what lies under them
                 image.cornerRadius = SparkSize / 2;
                 image.color = Colors[(b + i) % Colors.Length];
                 var group = node.AddComponent<CanvasGroup>();

@@ -118,11 +118,11 @@ public static partial class MainSceneBuilder
         var tileObject = Part(owned, "Unlock", tileX, 10, tileW, 50);
         kit.Image(tileObject, SpriteNames.Panel, look.PanelDeep, radius: 20);
         var tile = row.currentUnlockUIElement = tileObject.AddComponent<UnlockUIElement>();
-        tile.description = Words(tileObject, "UnlockDescription", 14, 2, 150, 46, 20, TextAlign.MiddleLeft, look.TextDim);
-        tile.description.wrap = true;
-        tile.businessIcon = kit.Image(Part(tileObject, "UnlockIcon", 170, 7, 36, 36), null, Color.White, radius: 10);
-        tile.levelToUnlockText = Words(tileObject, "UnlockLevel", 208, 0, 74, 50, 28, TextAlign.MiddleCenter, look.Accent, bold: true);
-        tile.effect = Words(tileObject, "UnlockEffect", 284, 2, tileW - 296, 46, 22, TextAlign.MiddleLeft, look.Text);
+        // The caption on one line, shrinking to fit rather than wrapping into two tiny ones.
+        tile.description = Words(tileObject, "UnlockDescription", 12, 2, 196, 46, 22, TextAlign.MiddleLeft, look.TextDim);
+        tile.businessIcon = kit.Image(Part(tileObject, "UnlockIcon", 210, 7, 36, 36), null, Color.White, radius: 10);
+        tile.levelToUnlockText = Words(tileObject, "UnlockLevel", 248, 0, 64, 50, 28, TextAlign.MiddleCenter, look.Accent, bold: true);
+        tile.effect = Words(tileObject, "UnlockEffect", 314, 2, tileW - 324, 46, 22, TextAlign.MiddleLeft, look.Text);
         tile.effect.wrap = true;
         tile.lockedBusiness = Words(tileObject, "UnlockLocked", 12, 0, tileW - 24, 50, 24, TextAlign.MiddleCenter, look.TextDim);
 

@@ -68,6 +68,9 @@ public static partial class MainSceneBuilder
         On("PlayerInfoView.Close", ui.HidePlayerInfo);
         On("statsHeadline", ui.ShowStatisticsWindow);
         On("collectEmAll", ui.ShowAchievementsWindow);
+        On("settingsButton", ui.ShowSettingsWindow);
+        Rebind(ui.muteBGM, ui.MuteBGM);
+        Rebind(ui.muteSFX, ui.MuteSFX);
     }
 
     // The press does this one thing, whatever the build wired before.

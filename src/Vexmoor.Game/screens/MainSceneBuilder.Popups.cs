@@ -76,15 +76,24 @@ public static partial class MainSceneBuilder
         (ui.confirmButton, ui.cancelButton) = (confirm.Buttons[0], confirm.Buttons[1]);
 
         var boost = Dialog(b, parent, "UnlockBoostPopup", "boostUnlockDialogueHeadline", "Speed up the unlock", "boostUnlockDialogueText",
-            "Cut the waiting time for your specialization.", 900,
+            "Cut the waiting time for your specialization.", 1040,
+            new DialogButton("boostUnlockFreeButton", "Free: one hour off", ui.BoostSubFactionUnlock),
             new DialogButton("boostUnlockInvestButton", "Pay to speed up", null),
             new DialogButton("boostUnlockAdButton", "Watch a video", null),
             new DialogButton("boostUnlockClose", "Not now", Hide(() => p.UnlockBoostPopup), false));
         p.UnlockBoostPopup = AsPopup(boost);
         ui.unlockBoostWindow = boost.Root;
-        ui.boostUnlockWithAdButton = boost.Buttons[1];
+        ui.boostUnlockWithAdButton = boost.Buttons[2];
 
         var unlock = Dialog(b, parent, "UnlockPopup", "unlockName", "", "unlockText", "", 480);
+        // A notice, not a question: it neither dims the board nor takes the taps meant for it.
+        if (unlock.Root.GetComponent<Image>() is { } shade)
+        {
+            shade.raycastTarget = false;
+            shade.color = Color.Clear;
+        }
+
+        if (unlock.Panel.GetComponent<Image>() is { } notice) notice.raycastTarget = false;
         p.UnlockPopup = AsPopup(unlock);
         ui.unlockPopup = unlock.Root;
         ui.unlockName = unlock.Title;
@@ -113,10 +122,10 @@ public static partial class MainSceneBuilder
 
         var ad = Dialog(b, parent, "ShowAdPopup", "watchAdDialogueHeadline", "Double income", "watchAdDialogueText",
             "Watch a short video and every business earns double for a while.", 760,
-            new DialogButton("watchAdDialogueConfirm", "Watch", null), new DialogButton("watchAdDialogueCancel", "No thanks", Hide(() => p.ShowAdPopup), false));
+            new DialogButton("watchAdDialogueConfirm", "Watch", ui.IncreaseBuffTime), new DialogButton("watchAdDialogueCancel", "No thanks", ui.HideWatchAdWindow, false));
         p.ShowAdPopup = AsPopup(ad);
         ui.watchAdWindow = ad.Root;
-        ui.startWatchingAdButton = ad.Buttons[0];
+        ui.watchBoosterAdB = ad.Buttons[0];
 
         var claimError = Dialog(b, parent, "ClaimErrorPopup", "claimErrorHeadline", "Nothing to sign yet", "claimErrorExplanation",
             "Earn more in this run and freelancers will want to join you.", 640,

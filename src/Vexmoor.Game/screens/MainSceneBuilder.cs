@@ -45,6 +45,7 @@ public static partial class MainSceneBuilder
         var windows = kit.Fill("Windows", screen);
         BuildWindows(b, windows);
         BuildSpecials(b, screen);
+        BuildTutorial(b, screen);
 
         var overlay = kit.Fill("BlackOverlay", screen);
         kit.Image(overlay, null, new Color(0, 0, 0, 0.9f), raycast: true);
@@ -98,8 +99,10 @@ public static partial class MainSceneBuilder
         ui.moneyText = kit.Text("moneyText", header, 152, 96, 890, 110, "1.00", 88, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
         ui.scaleText = kit.Text("scaleText", header, 152, 206, 420, 60, "", 40, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
 
-        var boost = kit.Button("watchBoosterAdA", header, 584, 212, 200, 60, null, face: ThemeRole.AccentSoft);
+        // The boost button opens the double-income offer; it stays pressable while a video plays.
+        var boost = kit.Button("watchBoosterAdA", header, 584, 212, 200, 60, ui.ShowWatchAdWindow, face: ThemeRole.AccentSoft);
         ui.watchBoosterAdA = boost;
+        ui.startWatchingAdButton = boost;
         kit.Label(kit.Node("BoostCaption", boost.gameObject, 14, 4, 60, 46), "x2", 30, TextAlign.MiddleLeft, ThemeRole.ButtonText, bold: true);
         ui.buffTime = kit.Label(kit.Node("buffTime", boost.gameObject, 74, 4, 112, 46), "-", 28, TextAlign.MiddleRight, ThemeRole.ButtonText, bold: true);
 
@@ -133,13 +136,14 @@ public static partial class MainSceneBuilder
         {
             var face = kit.Node(faceNames[i] + "Face", buyMode.gameObject, 20, 20, 196, 156);
             kit.Image(face, SpriteNames.BuyModeFaces[i], ThemeRole.PanelDeep, alpha: 0.55f, radius: 20);
-            kit.Label(kit.Fill(faceNames[i], face, 6, 6, 6, 6), faceTexts[i], 60, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
+            // One line above the face's mode pips: a longer word ("Kaufe 1") shrinks instead of wrapping onto them.
+            kit.Label(kit.Fill(faceNames[i], face, 10, 8, 10, 38), faceTexts[i], 60, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true).wrap = false;
             face.SetActive(i == 0);
             ui.buyModeContainers.Add(face);
         }
 
         var perSecond = kit.Button("PerSecondSwitch", bar, 532, y, 236, h, ui.SwitchIncomeDisplayMode, face: ThemeRole.AccentSoft);
-        kit.Image(kit.Node("PerSecondIcon", perSecond.gameObject, 82, 22, 72, 72), SpriteNames.Circle, ThemeRole.ButtonText, alpha: 0.9f, radius: 36);
+        kit.Image(kit.Node("PerSecondIcon", perSecond.gameObject, 70, 14, 96, 96), SpriteNames.PerSecondGlyph, ThemeRole.ButtonText, alpha: 0.9f);
         ui.switchButtonText = kit.Label(kit.Node("switchButtonText", perSecond.gameObject, 10, 104, 216, 86), "Per second", 32,
             TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
 

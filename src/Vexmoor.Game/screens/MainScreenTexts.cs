@@ -98,6 +98,15 @@ public static class MainScreenTexts
     /// <summary>0 and 2 the main lines of factions 1 and 2, 1 and 3 their second lines.</summary>
     public static string GetFactionName(int index) => TextsOrEnglish.GetFactionName(index);
 
+    /// <summary>One of the screen's own labels in the chosen language, for elements built after the screen text pass.</summary>
+    public static string ScreenLabel(string key)
+    {
+        var german = T?.chosenLanguage == 2;
+        foreach (var (k, en, de) in ScreenLabels.All)
+            if (k == key) return german ? de : en;
+        return "";
+    }
+
     public static string GetSpecialUpgradeText(string name, string element) => TextsOrEnglish.GetSpecialUpgradeText(name, element);
 
     public static string GetAchievementElementName(string id) => TextsOrEnglish.GetAchievementElementName(id);

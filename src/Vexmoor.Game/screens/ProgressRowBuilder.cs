@@ -21,18 +21,22 @@ internal sealed class ProgressRowBuilder
         var root = _kit.Node(name, list, 0, 0, 0, ManagerRowHeight);
         var row = root.AddComponent<ManagerUIElement>();
         row.manager = manager;
-        // The panel is what hiring hides.
-        var panel = row.managerContainer = _kit.Fill(name + ".Panel", root);
-        _kit.Image(panel, SpriteNames.RowPanel, ThemeRole.Panel, radius: 26);
-        var portrait = _kit.Node(name + ".Portrait", panel, 24, 24, 150, 150);
+        // The manager's picture, name and ability stay; the panel with price and hire button is what hiring hides.
+        _kit.Image(root, SpriteNames.RowPanel, ThemeRole.Panel, radius: 26);
+        var portrait = _kit.Node(name + ".Portrait", root, 24, 24, 150, 150);
         row.managerIcon = _kit.Image(portrait, manager.icon, ThemeRole.Accent, radius: 75);
-        row.managerName = _kit.Label(_kit.Node(name + ".Name", panel, 196, 24, 380, 70), "", 44, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
-        row.specialAbility = _kit.Label(_kit.Node(name + ".Ability", panel, 196, 98, 380, 76), "", 32, TextAlign.MiddleLeft, ThemeRole.TextDim);
+        row.managerName = _kit.Label(_kit.Node(name + ".Name", root, 196, 24, 380, 70), "", 44, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
+        row.specialAbility = _kit.Label(_kit.Node(name + ".Ability", root, 196, 98, 380, 76), "", 32, TextAlign.MiddleLeft, ThemeRole.TextDim);
+        var panel = row.managerContainer = _kit.Fill(name + ".Panel", root);
         row.managerPrice = _kit.Label(_kit.Node(name + ".Price", panel, 24, 200, 380, 100), "", 42, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
         var (button, caption) = BuyButton(panel, name + ".Hire", 110);
         row.hireButton = button;
         row.hireText = caption;
         panel.SetActive(false);
+        var hired = row.hiredMark = _kit.Anchored(name + ".Hired", root, new Vector2(1, 0.5f), ButtonWidth, 110, -24);
+        _kit.Image(hired, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 28);
+        _kit.Label(_kit.Fill("managerHired", hired, 12, 6, 12, 10), "", 38, TextAlign.MiddleCenter, ThemeRole.Accent, bold: true);
+        hired.SetActive(false);
         return row;
     }
 

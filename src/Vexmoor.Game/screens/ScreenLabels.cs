@@ -14,6 +14,8 @@ internal static class ScreenLabels
         ("ShopSpeedLabel", "Speed boosts", "Beschleuniger"),
         ("MoneyCapTitle", "Maximum money reached", "Geldlimit erreicht"),
         ("MaximumReachedResetText", "Start over", "Neu starten"),
+        ("managerHired", "Hired", "Eingestellt"),
+        ("upgradeTutorialText", "Open the upgrades to multiply your revenue!", "Öffne die Upgrades und vervielfache deinen Ertrag!"),
         ("MusicLabel", "Music", "Musik"),
         ("SoundLabel", "Sounds", "Geräusche"),
         ("CouponButtonText", "Enter a coupon", "Gutschein eingeben"),
@@ -37,6 +39,7 @@ internal static class ScreenLabels
         ("newsButtonText", "News", "Neuigkeiten"),
         ("AchievementTitle", "Achievement!", "Erfolg!"),
         ("boostUnlockCloseText", "Not now", "Nicht jetzt"),
+        ("boostUnlockFreeButtonText", "Free: one hour off", "Gratis: eine Stunde weniger"),
         ("enterCouponCancelText", "Cancel", "Abbrechen"),
         ("SeasonWinnerTitle", "Season over", "Saison vorbei"),
         ("SeasonWinnerConfirmText", "Collect", "Einsammeln"),
@@ -62,5 +65,6 @@ internal static class ScreenLabels
         ("AchievementCounterLabel", "Achievements", "Erfolge"),
         ("SpecialLockText", "Special upgrade", "Spezial-Upgrade"),
         ("SpecialStripLockText", "Unlock this control in the special upgrades.", "Schalte diese Funktion bei den Spezial-Upgrades frei."),
+        ("privacySettingsButtonText", "Privacy", "Datenschutz"),
     ];
 }

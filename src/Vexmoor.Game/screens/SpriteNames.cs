@@ -43,6 +43,9 @@ public static class SpriteNames
     public const string MusicOff = "icon_music_off";
     public const string SoundOn = "icon_sound_on";
     public const string SoundOff = "icon_sound_off";
+    public const string PerSecondGlyph = "icon_per_second";
+    public const string HintArrowUp = "icon_hint_up";
+    public const string HintArrowDown = "icon_hint_down";
 
     /// <summary>Premium item pictures of the shop and the boost counters.</summary>
     public const string Timewarp = "item_timewarp";

@@ -4,7 +4,7 @@ using Vexmoor.Platform.Scheduling;
 
 namespace Vexmoor.Game.screens;
 
-// The specialization (the faction's second line): its unlock, the unlock pop-ups, and the switch between the lines.
+// The faction's second line (its specialization): its unlock, the unlock pop-ups, and the switch between the lines.
 public partial class UIManager
 {
     /// <summary>Money the unlock of the second line costs.</summary>
@@ -88,6 +88,8 @@ public partial class UIManager
         var gm = Game;
         var t = gm.GetCurrentUnlockTime() - BoostSecondsOff;
         gm.SetCurrentUnlockTime(t >= 0 ? t : 1);
+        // The countdown shows the hour gone at once, not at its next second.
+        UpdateUnlockTimeText();
     }
 
     /// <summary>Switches the screen between the main line and the second line, each with its own money, clock and businesses.</summary>

@@ -6,7 +6,7 @@ namespace Vexmoor.Platform.Services;
 /// <summary>Choices for the local services; the host fills them from its settings and command line.</summary>
 public sealed record LocalServiceOptions
 {
-    /// <summary>No network: store, videos, app events and the privacy page fail as unreachable.</summary>
+    /// <summary>No network: store, videos, app events, the privacy page and web requests fail as unreachable.</summary>
     public bool Offline { get; init; }
 
     /// <summary>False: links are recorded in <see cref="XdgUrlOpener.Opened"/>, nothing is launched (tests).</summary>
@@ -49,6 +49,7 @@ public sealed class LocalServices
             new RateReminderSettings(options.StoreLink, options.AppVersion), services.Log);
         Sharing = new LocalSharing(services.DataFolder, Dialogs);
         DeviceIdentity = new LocalDeviceIdentity(services.DataFolder, services.Log);
+        Web = new HttpWebRequests { Offline = options.Offline };
     }
 
     public ServiceDialogs Dialogs { get; }
@@ -73,6 +74,9 @@ public sealed class LocalServices
 
     public LocalDeviceIdentity DeviceIdentity { get; }
 
+    /// <summary>Real HTTP requests (the install ping); offline they fail without sending.</summary>
+    public HttpWebRequests Web { get; }
+
     /// <summary>
     /// Makes every local service and registers it by its interface (and <see cref="ServiceDialogs"/> and this
     /// bundle by their own types).
@@ -93,6 +97,7 @@ public sealed class LocalServices
         services.Register<ISharing>(local.Sharing);
         services.Register<IUrlOpener>(local.UrlOpener);
         services.Register<IDeviceIdentity>(local.DeviceIdentity);
+        services.Register<IWebRequests>(local.Web);
         return local;
     }
 }

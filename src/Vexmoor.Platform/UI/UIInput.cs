@@ -7,7 +7,9 @@ namespace Vexmoor.Platform.UI;
 /// <summary>
 /// Pointer and keyboard input of a scene, in logical screen units. A press reaches the topmost active,
 /// visible raycast target under it and goes to the nearest control (button, toggle, input field) at
-/// or above that node; a covered, inactive, hidden or clipped node takes nothing. Hit tests allocate nothing.
+/// or above that node; a covered, inactive, hidden or clipped node takes nothing. A view on its way in
+/// takes no press (the second click of a double-click does not land in the window the first opened), and
+/// one on its way out lets presses through. Hit tests allocate nothing.
 /// </summary>
 public static class UIInput
 {
@@ -65,12 +67,14 @@ public static class UIInput
         if (state.Dragging) scroll.ScrollTo(state.DragStartOffset - dy);
     }
 
-    /// <summary>Ends a press; true when it was a tap that a control acted on.</summary>
+    /// <summary>
+    /// Ends a press where the pointer was last held; true when it was a tap that a control acted on. The
+    /// release itself moves nothing: only moves while held drag (a move right after a release is no drag).
+    /// </summary>
     public static bool PointerUp(Scene scene, Vector2 point)
     {
         var state = StateOf(scene);
         if (!state.PointerIsDown) return false;
-        PointerMove(scene, point);
         var pressed = state.Pressed;
         state.PointerIsDown = false;
         state.Pressed = null;
@@ -121,26 +125,28 @@ public static class UIInput
     private static SceneObject? Hit(SceneObject node, in UIDrawState state, Vector2 p)
     {
         if (state.IsHidden || !state.Clip.Contains(p)) return null;
-        if (IsLeaving(node)) return null;
+        var moving = MovingView(node);
+        if (moving == ViewState.Hiding) return null;
         var children = node.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
             if (!child.ActiveSelf) continue;
             var hit = Hit(child, state.Enter(child), p);
-            if (hit is not null) return hit;
+            // A view still coming in holds what it covers, but none of its own controls act yet.
+            if (hit is not null) return moving == ViewState.Showing ? node : hit;
         }
 
         return IsTarget(node) && state.Rect.Contains(p) ? node : null;
     }
 
-    // A view on its way out takes no input.
-    private static bool IsLeaving(SceneObject node)
+    // Showing or Hiding for a view in its animation, else Shown.
+    private static ViewState MovingView(SceneObject node)
     {
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is View { enabled: true } v && v.State == ViewState.Hiding) return true;
-        return false;
+            if (components[i] is View { enabled: true } v && v.State is ViewState.Showing or ViewState.Hiding) return v.State;
+        return ViewState.Shown;
     }
 
     private static bool IsTarget(SceneObject node)

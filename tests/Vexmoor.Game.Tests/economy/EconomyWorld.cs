@@ -51,7 +51,7 @@ internal sealed class EconomyWorld : IDisposable
 
     private void RegisterServices(PlatformServices services)
     {
-        // A faction is chosen, so the game loads up instead of showing the first launch.
+        // shortcut: a faction chosen in an earlier launch, so the game loads up instead of showing the first launch.
         services.Preferences.SetInt("Faction", 1);
         if (Backend is not null) services.Register<Vexmoor.Backend.Client.IBackendClient>(Backend);
         _services?.Invoke(services);

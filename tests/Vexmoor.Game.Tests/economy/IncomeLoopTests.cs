@@ -50,6 +50,37 @@ public sealed class IncomeLoopTests
         Assert.True(row.running);
     }
 
+    [Theory]
+    [InlineData(0.26f)]
+    [InlineData(0.3f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void A_cycle_shown_frame_by_frame_loses_no_more_than_the_frame_it_ends_in(float cycle)
+    {
+        // A cycle ends on the first frame at or after its time, and the next one starts on that frame.
+        var framesPerCycle = (int)Math.Ceiling(cycle * 30 - 1e-4);
+
+        using var world = Managed(cycle);
+        world.SetMoney(0);
+        world.Host.Step(1800);
+        Assert.InRange(world.Game.money, 1800 / framesPerCycle - 1, 1800 / framesPerCycle + 1);
+
+        // A tapped cycle pays on the same frame.
+        using var tapped = new EconomyWorld(() => TestBusinesses.Line(TestBusinesses.Business(0, revenue: 1, time: cycle)),
+            prepare: TestBusinesses.OwnFirst(1));
+        tapped.SetMoney(0);
+        tapped.Button("Business0.WorkButton").Press();
+        var frames = 0;
+        while (tapped.Game.money == 0 && frames < 100)
+        {
+            tapped.Host.Step();
+            frames++;
+        }
+
+        Assert.InRange(frames, framesPerCycle, framesPerCycle + 1);
+    }
+
     [Fact]
     public void A_tap_runs_one_cycle_and_pays_at_its_end()
     {

@@ -11,7 +11,8 @@ public sealed class ProgressScreenTests
     [Fact]
     public void Each_line_gets_its_rows_once_with_ten_offers_on_show()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var ui = s.Ui;
         Assert.Equal(10, ui.activeManagersUIElements.Count);
         Assert.Equal(457, ui.activeUpgradesUIElements.Count);
@@ -32,7 +33,8 @@ public sealed class ProgressScreenTests
     [Fact]
     public void A_player_hires_the_first_manager_from_its_page()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var business = s.Rows[0];
         s.SetMoney(1);
         business.OwnThisBusiness();
@@ -55,7 +57,8 @@ public sealed class ProgressScreenTests
     [Fact]
     public void A_bought_upgrade_makes_room_for_the_eleventh_and_a_rebuild_shows_only_the_ten_after_it()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var ui = s.Ui;
         s.SetMoney(1e6);
         ui.ShowUpgradesWindow();
@@ -81,7 +84,8 @@ public sealed class ProgressScreenTests
     [Fact]
     public void The_unlock_booster_sits_on_the_boost_pop_up()
     {
-        using var s = new ScreenHost(prepare: p => p.Preferences.SetInt("Language", 1));
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone, prepare: p => p.Preferences.SetInt("Language", 1));
         s.Game.SetSubFactionActive(1);
         s.Plum.UnlockBoostPopup!.Show();
         s.Step(10);
@@ -95,7 +99,8 @@ public sealed class ProgressScreenTests
     [Fact]
     public void A_hired_manager_keeps_earning_while_the_game_is_closed()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var business = s.Rows[0];
         s.SetMoney(1);
         business.OwnThisBusiness();

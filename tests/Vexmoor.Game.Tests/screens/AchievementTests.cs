@@ -11,7 +11,7 @@ public sealed class AchievementTests
     private static AchievementSystem System => AchievementSystem.instance!;
 
     // Shortcut: starts past the tutorial.
-    private static ScreenHost Started() => new(faction: 1, tutorialState: 10);
+    private static ScreenHost Started() => new(faction: 1, tutorialState: ScreenHost.TutorialDone);
 
     /// <summary>Does something, then steps for a while, noting every announcement the pop-up shows meanwhile.</summary>
     private static List<string> Watch(ScreenHost s, Action act, double seconds = 4)
@@ -200,6 +200,8 @@ public sealed class AchievementTests
     public void The_pop_up_waits_for_the_welcome_back_shows_its_fireworks_after_056_s_and_hides_after_356_s()
     {
         using var s = Started();
+        s.SetMoney(1e3);
+        Assert.True(s.Tap(s.Rows[0].name + ".BuyButton"));
         var popup = s.Plum.AchievementPopup!;
         s.Ui.startUpWindow!.SetActive(true);
         System.DisplayAchievement("Hello");
@@ -212,6 +214,12 @@ public sealed class AchievementTests
         var shownAt = s.Host.Engine.Clock.TimeAsDouble;
         Assert.InRange(waited, 0, 1.05);
         Assert.InRange(s.StepUntil(() => System.firework!.IsPlaying, 1), 0.5, 0.6 + 1 / 30.0);
+        // A notice: the board under it and its sparks still takes the taps.
+        var row = s.Rows[0];
+        Assert.True(s.Host.ScreenRectOf(s.Host.Find(row.name + ".InvestButton")).Intersect(s.Host.ScreenRectOf(s.Host.Find("AchievementPopup.Panel"))).Width > 0);
+        s.Step(3);
+        Assert.True(s.Tap(row.name + ".InvestButton"));
+        Assert.Equal(2, row.info.state.currentLevel);
         s.StepUntil(() => !popup.IsVisible, 4);
         Assert.InRange(s.Host.Engine.Clock.TimeAsDouble - shownAt, 3.5, 3.6 + 1 / 30.0);
     }

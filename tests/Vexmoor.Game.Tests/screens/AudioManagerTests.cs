@@ -1,5 +1,6 @@
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
+using Vexmoor.Game.Testing;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Testing;
 
@@ -16,7 +17,13 @@ public sealed class AudioManagerTests
     private static TestHost Start(int faction = 0, Action<PlatformServices>? prepare = null) =>
         new(GameBootstrap.BuildScene, services =>
         {
-            if (faction != 0) services.Preferences.SetInt("Faction", faction);
+            if (faction != 0)
+            {
+                services.Preferences.SetInt("Faction", faction);
+                // shortcut: a faction was chosen, so the consent wizard was passed at an earlier launch
+                ConsentTaps.StoreAsPassed(services.Preferences);
+            }
+
             prepare?.Invoke(services);
         });
 
@@ -134,8 +141,10 @@ public sealed class AudioManagerTests
     [InlineData("DrugdealerSongButton", 4, "CrimeSecond")]
     public void The_track_buttons_of_the_settings_page_choose_the_lines_music(string button, int track, string clip)
     {
+        // shortcut: the Bruskers were chosen in an earlier launch, the tutorial played to its end
         using var host = Start(2);
-        GameManager.instance.gameGlobals.tutorialState = 10;
+        GameManager.instance.gameGlobals.tutorialState = TutorialSystem.FinishedStep;
+        GameManager.instance.gameGlobals.tutorialFinished = true;
         host.StepSeconds(1);
         PlumUI.Instance!.ShowPlayerInfo();
         host.StepSeconds(1);
@@ -156,6 +165,7 @@ public sealed class AudioManagerTests
     [InlineData(int.MinValue)]
     public void A_stored_track_that_names_no_clip_plays_the_lines_default(int stored)
     {
+        // shortcut: a faction chosen in an earlier launch, for its music
         using var host = Start(1, s => s.Preferences.SetInt(AudioManager.QuexelKey, stored));
         host.StepSeconds(1);
         Assert.Equal("TechMain", Audio.bgmSource!.clip!.name);
@@ -183,6 +193,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void A_track_chosen_during_a_fade_in_waits_until_a_later_change_fades_the_music_out()
     {
+        // shortcut: a faction chosen in an earlier launch, for its music
         using var host = Start(1);
         host.StepSeconds(0.3);
         Assert.True(Audio.fading);
@@ -207,6 +218,7 @@ public sealed class AudioManagerTests
     public void Mutes_toggle_separately_and_survive_a_restart()
     {
         var firstRun = true;
+        // shortcut: a faction chosen in an earlier launch, for its music
         using var host = Start(1, s =>
         {
             if (firstRun) s.Preferences.SetInt(AudioManager.SoundMutedKey, 5);
@@ -239,6 +251,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void Each_sound_type_cuts_its_own_repeat_and_plays_beside_the_others()
     {
+        // shortcut: a faction chosen in an earlier launch, for its music
         using var host = Start(1);
         Audio.PlaySound(SoundType.BUY);
         host.Step(3);
@@ -268,6 +281,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void A_video_pauses_the_music_and_it_resumes_where_it_stopped()
     {
+        // shortcut: a faction chosen in an earlier launch, for its music
         using var host = Start(2);
         host.StepSeconds(3);
         var bgm = Audio.bgmSource!;
@@ -285,6 +299,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void A_scene_reload_reuses_the_synthesised_clips()
     {
+        // shortcut: a faction chosen in an earlier launch, for its music
         using var host = Start(1);
         var first = Audio;
         var intro = first.introMusic;

@@ -26,7 +26,8 @@ public sealed class BoardTests
     [Fact]
     public void Buy_mode_cycles_x1_x10_x100_max_and_back_and_every_row_follows_the_money()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         BuyAllBusinesses(s);
         var gm = s.Game;
         Assert.Equal(0, ShownFace(s));
@@ -73,7 +74,8 @@ public sealed class BoardTests
     [Fact]
     public void Buy_mode_is_locked_during_the_first_tutorial_steps()
     {
-        using var s = new ScreenHost(tutorialState: 3);
+        // shortcut: the Quexels were chosen and the tutorial stands at its fourth step
+        using var s = new ScreenHost(faction: 1, tutorialState: 3);
         s.Tap("BuyModeButton");
         Assert.Equal(0, s.Game.GetBuyMode());
         Assert.Equal(0, ShownFace(s));
@@ -82,7 +84,8 @@ public sealed class BoardTests
     [Fact]
     public void A_milestone_applies_once_to_the_whole_line_when_the_last_row_reaches_it()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         BuyAllBusinesses(s);
         // Level 25 in every row but the last: x10 twice, then x1 four times.
         s.Tap("BuyModeButton");
@@ -127,7 +130,8 @@ public sealed class BoardTests
     [Fact]
     public void Buying_to_an_unlock_level_shows_the_unlock_pop_up_for_three_seconds()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.SetMoney(1e9);
         var row = s.Rows[0];
         s.Tap(row.name + ".BuyButton");
@@ -143,7 +147,8 @@ public sealed class BoardTests
     [Fact]
     public void An_unlock_during_the_welcome_back_screen_waits_and_a_second_one_replaces_it()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.Ui.startUpWindow!.SetActive(true);
         s.Ui.DisplayUnlockPopup("First", "one");
         s.Ui.DisplayUnlockPopup("Second", "two");
@@ -165,7 +170,8 @@ public sealed class BoardTests
     [Fact]
     public void The_money_cap_reset_rebuilds_the_line_with_fresh_rows_and_no_handler_twice()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.SetMoney(1e6);
         foreach (var row in s.Rows.Take(3)) Assert.True(s.Tap(row.name + ".BuyButton"));
         Assert.Equal(10, BusinessMoneyHandlers());
@@ -205,7 +211,8 @@ public sealed class BoardTests
     [Fact]
     public void Per_second_switch_toggles_the_revenue_texts_and_its_label()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.BuySpecial(4);
         s.SetMoney(10);
         var row = s.Rows[0];

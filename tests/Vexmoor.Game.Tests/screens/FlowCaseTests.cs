@@ -23,6 +23,7 @@ public sealed class FlowCaseTests
         var host = s.Host;
         var ui = s.Ui;
         Assert.True(ui.GameFullyLoaded);
+        s.PassConsentByTaps();
         Assert.True(host.Click(languageButton));
         Assert.Equal(language, host.Services.Preferences.GetInt("Language"));
 
@@ -63,7 +64,8 @@ public sealed class FlowCaseTests
     [InlineData(0, 10, 0, "0h 10m 0s")]
     public void Welcome_back_shows_the_total_hours_minutes_and_seconds_away(int h, int m, int sec, string expected)
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         // The first launch of the main line shows no welcome back.
         Assert.False(s.Ui.startUpWindow!.ActiveSelf);
         s.Host.Quit();
@@ -80,7 +82,8 @@ public sealed class FlowCaseTests
     // A managed first business, an hour away: the welcome back shows its whole cycles of that hour.
     private static (ScreenHost Host, double Earned) WelcomeBackWithEarnings(LocalRewardedVideo video)
     {
-        var s = new ScreenHost(prepare: p => p.Register<IRewardedVideo>(video));
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone, prepare: p => p.Register<IRewardedVideo>(video));
         s.SetMoney(1e3);
         Assert.True(s.Tap(s.Rows[0].name + ".BuyButton"));
         s.Rows[0].info.state.hasManager = true;
@@ -142,7 +145,8 @@ public sealed class FlowCaseTests
     [InlineData(1e12, 2, false)]
     public void The_unlock_button_needs_the_price_while_the_line_is_locked(double money, int state, bool interactable)
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var gm = s.Game;
         gm.SetSubFactionActive(state);
         gm.SetMoney(money);
@@ -159,7 +163,8 @@ public sealed class FlowCaseTests
     [Fact]
     public void At_the_money_cap_the_unlock_does_nothing()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var gm = s.Game;
         gm.SetMoney(double.MaxValue);
         gm.SetMoneyMaxed(true);
@@ -175,7 +180,8 @@ public sealed class FlowCaseTests
     [InlineData(7200, 3600)]
     public void The_boost_takes_an_hour_off_the_countdown_but_never_below_zero(int left, int after)
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.Game.SetCurrentUnlockTime(left);
         s.Ui.BoostSubFactionUnlock();
         Assert.Equal(after, s.Game.GetCurrentUnlockTime());
@@ -184,7 +190,8 @@ public sealed class FlowCaseTests
     [Fact]
     public void Enough_money_at_start_offers_the_specialization_and_its_button_opens_the_window()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         // A line saved with the price on hand.
         s.Game.SetMoney(2e12);
         s.Host.Quit();
@@ -205,7 +212,8 @@ public sealed class FlowCaseTests
     [InlineData(201, true)]
     public void The_freelancer_dot_lights_when_the_claimable_investors_exceed_twice_those_held(double claimable, bool lit)
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var g = s.Game.gameGlobals;
         g.numberOfInvestorsMain = 100;
         // floor(sqrt(session / 1e15) * 153 - held) = claimable, half an investor clear of the step.
@@ -223,7 +231,8 @@ public sealed class FlowCaseTests
     [InlineData(12, " + $12e306")]
     public void Statistics_show_each_total_with_its_wrap_count(int wraps, string suffix)
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var g = s.Game.gameGlobals;
         g.lifetimeMoneyEarnedMain = 12_345_678;
         g.lifetimeMainIterations = wraps;
@@ -256,7 +265,8 @@ public sealed class FlowCaseTests
     [Fact]
     public void The_settings_store_the_language_for_the_next_launch_only()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.OpenMenuItem("careerButton");
         Assert.True(s.Host.Click("settingsButton"));
         var before = s.Host.Get<Platform.UI.Text>("managementButtonText").text;

@@ -49,11 +49,14 @@ public sealed class LanguageLookTests
     public void German_chosen_at_the_first_launch_gives_German_scale_words_from_the_first_game_on()
     {
         using var s = new ScreenHost(faction: 0, tutorialState: 0);
+        s.PassConsentByTaps();
         Assert.True(s.Host.Click("LanguageGerman"));
         s.StepUntil(() => s.Plum.Brusker!.ActiveSelf);
         Assert.True(s.Host.Click("quexelJoinButton"));
         s.StepUntil(() => s.Plum.BlackOverlay is { IsVisible: false } && s.Ui.QuexelBusinessContainer!.ActiveSelf);
-        s.Game.gameGlobals.tutorialState = 10; // shortcut: past the tutorial
+        // Shortcut: past the tutorial, whose steps the amounts here do not need.
+        s.Game.SetTutorialState(ScreenHost.TutorialDone);
+        s.Game.SetTutorialFinished(true);
         PlayToBigNumbers(s);
         AssertAllGerman(s);
     }
@@ -62,7 +65,7 @@ public sealed class LanguageLookTests
     public void German_chosen_in_the_settings_shows_on_the_revenue_bars_too_after_the_restart()
     {
         // Shortcut: starts past the tutorial, in English.
-        using var s = new ScreenHost(faction: 1, tutorialState: 10, prepare: p =>
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone, prepare: p =>
         {
             // The host prepares every launch; only the first one starts in English.
             if (!p.Preferences.HasKey("Language")) p.Preferences.SetInt("Language", 1);
@@ -86,7 +89,7 @@ public sealed class LanguageLookTests
     [InlineData(2, true, "drugdealer")]
     public void The_management_menu_shows_the_pictures_of_the_faction_and_line_on_screen(int faction, bool second, string line)
     {
-        using var s = new ScreenHost(faction: faction, tutorialState: 10); // shortcut: starts past the tutorial
+        using var s = new ScreenHost(faction: faction, tutorialState: ScreenHost.TutorialDone); // shortcut: starts past the tutorial
         if (second)
         {
             // Shortcut: the second line unlocked, then the switch of the specialization window.

@@ -26,7 +26,8 @@ public sealed class LineRebuildTests
     [Fact]
     public void Switching_lines_and_back_reuses_the_rows_and_subscribes_each_once()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.SetMoney(1e4);
         foreach (var row in s.Rows.Take(2)) Assert.True(s.Tap(row.name + ".BuyButton"));
         var mainRows = s.Ui.QuexelBusinessUIElements;
@@ -54,12 +55,12 @@ public sealed class LineRebuildTests
     [Fact]
     public void A_relaunch_left_in_the_second_line_starts_in_the_main_line_with_its_businesses()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.SetMoney(1e4);
         s.Tap(s.Rows[0].name + ".BuyButton");
         SwitchLine(s);
         s.Host.Restart();
-        s.Game.gameGlobals.tutorialState = 10;
         s.Step();
         Assert.False(s.Game.GetSubfactionMode());
         Assert.Same(s.Ui.QuexelBusinessUIElements, s.Rows);
@@ -112,7 +113,8 @@ public sealed class LineRebuildTests
     [Fact]
     public void The_full_reset_asks_first_and_keeps_everything_when_declined()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.SetMoney(1e4);
         s.Tap(s.Rows[0].name + ".BuyButton");
         s.Ui.AskResetGame();

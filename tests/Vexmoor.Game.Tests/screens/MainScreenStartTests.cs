@@ -10,7 +10,8 @@ public sealed class MainScreenStartTests
     [InlineData(2, "Brusker", "Drugdealer", "Quexel")]
     public void A_stored_faction_starts_into_its_main_line(int faction, string main, string second, string otherFaction)
     {
-        using var s = new ScreenHost(faction);
+        // shortcut: the faction was chosen in an earlier launch, the tutorial not begun
+        using var s = new ScreenHost(faction, tutorialState: 0);
         var ui = s.Ui;
         Assert.True(s.Host.Find(main + "BusinessContainer").ActiveSelf);
         Assert.False(s.Host.Find(second + "BusinessContainer").ActiveSelf);

@@ -27,7 +27,8 @@ public sealed class NavigationTests
     [MemberData(nameof(MenuItems))]
     public void Each_window_opens_from_the_menu_and_closes_with_its_close_button(string item, string window)
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         Assert.True(s.Tap("managementButton"));
         s.Host.StepSeconds(0.5);
         Assert.True(s.Plum.ManagementOverlayView!.IsVisible);
@@ -48,7 +49,8 @@ public sealed class NavigationTests
     [Fact]
     public void Boosters_without_tickets_offer_to_buy_some_instead()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.Tap("managementButton");
         s.Host.StepSeconds(0.5);
         Assert.True(s.Tap("boostersButton"));
@@ -60,7 +62,8 @@ public sealed class NavigationTests
     [Fact]
     public void The_window_switcher_covers_sixteen_windows_and_sixteen_pop_ups()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         Assert.Equal(16, s.Plum.Windows.Count(v => v is not null));
         Assert.Equal(16, s.Plum.Popups.Count(v => v is not null));
         Assert.All(s.Plum.Windows, v => Assert.False(v!.IsVisible));
@@ -72,7 +75,8 @@ public sealed class NavigationTests
     [Fact]
     public void Closing_the_management_menu_hides_both_of_its_views()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.Tap("managementButton");
         s.Host.StepSeconds(0.5);
         Assert.True(s.Tap("ManagementClose"));
@@ -85,7 +89,8 @@ public sealed class NavigationTests
     [Fact]
     public void Hiding_the_talents_also_hides_support_but_not_the_other_way()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var plum = s.Plum;
         plum.ShowSkills();
         plum.ShowSupport();
@@ -103,7 +108,8 @@ public sealed class NavigationTests
     [Fact]
     public void Upgrade_tabs_leave_exactly_one_list_on_and_the_window_opens_on_cash_upgrades()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var ui = s.Ui;
         SceneObjects Tabs() => new(ui.activeInvestmentContainer!.ActiveSelf, ui.goldUpgradeParentContainer!.ActiveSelf,
             ui.specialUpgradesScroll!.ActiveSelf, ui.activeUpgradeContainer!.ActiveSelf);
@@ -128,7 +134,8 @@ public sealed class NavigationTests
     [Fact]
     public void Manager_pages_open_by_business_and_the_back_button_returns_to_the_list()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var ui = s.Ui;
         // A manager's page opens once its business has been bought.
         s.SetMoney(1e6);
@@ -152,7 +159,8 @@ public sealed class NavigationTests
     [Fact]
     public void Menu_dots_light_for_what_is_there_to_take_and_the_summary_dot_follows_the_five_flags()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var dots = s.Dots;
         Assert.False(dots.MainIndicator!.ActiveSelf);
 
@@ -187,7 +195,8 @@ public sealed class NavigationTests
     [Fact]
     public void Money_enough_for_a_manager_and_an_upgrade_lights_their_dots_at_the_next_beat()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.SetMoney(10);
         s.Tap(s.Rows[0].name + ".BuyButton");
         s.Host.StepSeconds(5.5);
@@ -208,7 +217,8 @@ public sealed class NavigationTests
     [Fact]
     public void Money_for_the_specialization_lights_its_dot_at_start()
     {
-        using var s = new ScreenHost(prepare: services => File.WriteAllText(services.DataFolder.PathOf("money.dat"), "1000000000000"));
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone, prepare: services => File.WriteAllText(services.DataFolder.PathOf("money.dat"), "1000000000000"));
         // The money file's format is the economy's; only assert when it took.
         if (s.Game.GetCurrentMoney() < 1e12) return;
         Assert.True(s.Dots.Specialization!.IsOn);

@@ -35,7 +35,9 @@ public sealed class NewPlayerPathTests
         var host = s.Host;
         var ui = s.Ui;
 
-        // Language first, then the faction.
+        // The consent wizard first, then the language, then the faction.
+        Assert.False(host.Click("LanguageEnglish"));
+        s.PassConsentByTaps();
         Assert.True(ui.languageSelectWindow!.ActiveSelf);
         Assert.False(ui.factionSelectWindow!.ActiveSelf);
         Assert.True(host.Click("LanguageEnglish"));

@@ -140,18 +140,17 @@ public sealed class ProgressionPlayTests
         using var s = new ScreenHost(faction: 0, tutorialState: 0, prepare: p => p.Register<IPremiumRespec>(new ScriptedPremiumRespec()));
         var host = s.Host;
         var player = new Player(s);
+        s.PassConsentByTaps();
         Assert.True(host.Click("LanguageEnglish"));
         s.StepUntil(() => s.Plum.Brusker!.ActiveSelf);
         Assert.True(host.Click("quexelJoinButton"));
         s.StepUntil(() => s.Plum.BlackOverlay is { IsVisible: false } && s.Ui.QuexelBusinessContainer!.ActiveSelf);
         Assert.Equal("0 / 1021", AchievementSystem.instance!.achievementAmount!.text);
 
-        // The first minutes by hand, to the first manager.
+        // The first minutes by hand, along the tutorial's hints, to the first manager, where it ends.
         player.Play(120);
         Assert.True(s.Rows[0].info.state.hasManager);
-        // Shortcut: the first-run tutorial is not in the game yet; hiring the first manager is where it ends.
-        s.Game.SetTutorialState(15);
-        s.Game.SetTutorialFinished(true);
+        s.StepUntil(() => s.Game.GetTutorialFinished());
 
         // Away and back, playing in between, until the line has earned a million.
         while (s.Game.GetCurrentAllTimeMoney() < 1e6)

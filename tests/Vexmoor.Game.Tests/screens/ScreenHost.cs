@@ -1,22 +1,41 @@
+using System.Numerics;
 using Vexmoor.Game.economy;
 using Vexmoor.Game.screens;
+using Vexmoor.Game.Testing;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Testing;
 using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Game.Tests.screens;
 
-/// <summary>The real game scene in the test host, with helpers to reach the board as a player would.</summary>
+/// <summary>
+/// The real game scene in the test host, with helpers to reach the board as a player would. By default
+/// it is a fresh install: no faction, the tutorial at its first step. A test that starts later names
+/// that shortcut: <paramref name="faction"/> as if chosen in an earlier launch, <paramref name="tutorialState"/>
+/// as the stored step (<see cref="TutorialDone"/>: played to its end).
+/// </summary>
 internal sealed class ScreenHost : IDisposable
 {
-    public ScreenHost(int faction = 1, int tutorialState = 10, string culture = "en-US", Action<PlatformServices>? prepare = null)
+    /// <summary>The step of a tutorial played to its end.</summary>
+    public const int TutorialDone = TutorialSystem.FinishedStep;
+
+    /// <param name="consentPassed">
+    /// Shortcut: the consent wizard was passed at an earlier launch (default: whenever a faction is set). A
+    /// host without it starts at the wizard, which a test passes with <see cref="PassConsentByTaps"/>.
+    /// </param>
+    /// <param name="game">Changes the loaded game state before the first frame (a shortcut the test names).</param>
+    public ScreenHost(int faction = 0, int tutorialState = 0, string culture = "en-US", Action<PlatformServices>? prepare = null,
+        bool? consentPassed = null, Action<GameState>? game = null)
     {
         Host = new TestHost(GameBootstrap.BuildScene, services =>
         {
             if (faction != 0) services.Preferences.SetInt("Faction", faction);
+            if (consentPassed ?? faction != 0) ConsentTaps.StoreAsPassed(services.Preferences);
             prepare?.Invoke(services);
         }, culture: culture);
         Game.gameGlobals.tutorialState = tutorialState;
+        if (tutorialState >= TutorialDone) Game.gameGlobals.tutorialFinished = true;
+        game?.Invoke(Game.gameGlobals);
         Host.Step();
     }
 
@@ -36,6 +55,9 @@ internal sealed class ScreenHost : IDisposable
 
     public TestHost Step(int frames = 1) => Host.Step(frames);
 
+    /// <summary>Taps through the consent wizard of a fresh install (outside the EU, adult, policy accepted).</summary>
+    public void PassConsentByTaps() => Host.PassConsentByTaps();
+
     /// <summary>Scrolls the board until the node is fully in view, then taps it.</summary>
     public bool Tap(string name)
     {
@@ -51,6 +73,41 @@ internal sealed class ScreenHost : IDisposable
         }
 
         return Host.Click(name);
+    }
+
+    /// <summary>
+    /// Presses the middle of the named node through the platform's pointer input, holds it for
+    /// <paramref name="holdFrames"/> frames (0.1 s by default, as a player's click), releases and steps a frame.
+    /// </summary>
+    public bool Press(string name, int holdFrames = 3)
+    {
+        var node = Host.Find(name);
+        if (!node.ActiveInHierarchy) return false;
+        var rect = Host.ScreenRectOf(node);
+        return rect.Width > 0 && rect.Height > 0 && PressAt(rect.Center, holdFrames);
+    }
+
+    public bool PressAt(Vector2 point, int holdFrames = 3)
+    {
+        UIInput.PointerDown(Host.Scene, point);
+        Step(holdFrames);
+        var acted = UIInput.PointerUp(Host.Scene, point);
+        Step();
+        return acted;
+    }
+
+    /// <summary>Presses at a point, moves by <paramref name="dy"/> over a few held frames, releases there.</summary>
+    public void Drag(Vector2 from, float dy, int frames = 4)
+    {
+        UIInput.PointerDown(Host.Scene, from);
+        for (var i = 1; i <= frames; i++)
+        {
+            Step();
+            UIInput.PointerMove(Host.Scene, from + new Vector2(0, dy * i / frames));
+        }
+
+        UIInput.PointerUp(Host.Scene, from + new Vector2(0, dy));
+        Step();
     }
 
     private static bool IsOnBoard(SceneObject node)

@@ -10,7 +10,8 @@ public sealed class ShortcutTests
     [Fact]
     public void Buy_safe_spends_at_most_one_per_cent_of_the_investors_and_stops_at_the_first_that_would_exceed_it()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.Game.gameGlobals.numberOfInvestorsMain = 10_000;
         s.BuySpecial(3);
         var held = s.Game.GetNumberOfInvestorsAvailable();
@@ -34,7 +35,8 @@ public sealed class ShortcutTests
     [Fact]
     public void Buy_all_stops_at_the_first_unaffordable_upgrade_even_when_a_later_one_is_cheaper()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.BuySpecial(2);
         var shown = ShownUpgrades(s);
         (shown[0].info.costValue, shown[1].info.costValue, shown[2].info.costValue, shown[3].info.costValue) = (10, 20, 1e12, 5);
@@ -59,7 +61,8 @@ public sealed class ShortcutTests
     [Fact]
     public void Buy_next_buys_the_first_affordable_row_and_previews_the_next_one()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.BuySpecial(1);
         var rows = s.Ui.activeUpgradesUIElements;
         var shown = ShownUpgrades(s);
@@ -76,7 +79,8 @@ public sealed class ShortcutTests
     [Fact]
     public void Buy_next_on_the_last_row_hides_the_preview_for_good()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.BuySpecial(1);
         var rows = s.Ui.activeUpgradesUIElements;
         foreach (var r in rows.Take(rows.Count - 1)) r.gameObject.SetActive(false);
@@ -96,7 +100,8 @@ public sealed class ShortcutTests
     [Fact]
     public void A_rebuild_leaves_only_the_first_ten_unbought_upgrade_and_investment_rows_shown()
     {
-        using var s = new ScreenHost();
+        // shortcut: the Quexels were chosen and the tutorial played in earlier launches
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var upgrades = s.Ui.activeUpgradesUIElements;
         var investments = s.Ui.activeInvestmentUIElements;
         Assert.True(upgrades.Count > 10);

@@ -10,7 +10,7 @@ public sealed class SpecialUpgradeTests
 {
     // Shortcut: starts past the tutorial, in English or German.
     private static ScreenHost Started(int language = 1) =>
-        new(faction: 1, tutorialState: 10, prepare: p => p.Preferences.SetInt("Language", language));
+        new(faction: 1, tutorialState: ScreenHost.TutorialDone, prepare: p => p.Preferences.SetInt("Language", language));
 
     private static SpecialUpgradeUIElement Entry(ScreenHost s, int kind) => s.Ui.SpecialUpgradeUIElements[kind];
 

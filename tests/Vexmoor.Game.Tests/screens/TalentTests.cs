@@ -13,7 +13,7 @@ public sealed class TalentTests
     // Shortcut: starts past the tutorial with the first business bought.
     private static ScreenHost Started(Action<PlatformServices>? prepare = null)
     {
-        var s = new ScreenHost(faction: 1, tutorialState: 10, prepare: prepare);
+        var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone, prepare: prepare);
         s.SetMoney(10);
         Assert.True(s.Tap(s.Rows[0].name + ".BuyButton"));
         return s;

@@ -84,12 +84,16 @@ public sealed class ScreenTextSceneTests
     {
         using var host = new TestHost(GameBootstrap.BuildScene, services =>
         {
+            // Shortcut: the faction and language were chosen, and the consent given, at an earlier launch.
             services.Preferences.SetInt("Faction", faction);
             services.Preferences.SetInt("Language", language);
+            Game.Testing.ConsentTaps.StoreAsPassed(services.Preferences);
         }, culture: language == 2 ? "de-DE" : "en-US");
         // Nothing has started yet: every text is the builder's.
         var built = AllTexts(host.Scene.Root).ToDictionary(t => t, t => t.text);
-        GameManager.instance.gameGlobals.tutorialState = 10; // shortcut: past the tutorial
+        // Shortcut: the tutorial played to its end at an earlier launch.
+        GameManager.instance.gameGlobals.tutorialState = TutorialSystem.FinishedStep;
+        GameManager.instance.gameGlobals.tutorialFinished = true;
         host.Step();
         var gm = GameManager.instance;
         if (second)
