@@ -39,10 +39,11 @@ public static partial class MainSceneBuilder
             kit.Image(entry, SpriteNames.Button, ThemeRole.Button, radius: 28, raycast: true);
             var index = i;
             entry.AddComponent<Button>().onClick.AddListener(() => skills.UpgradeBusinessWithId(index));
-            skills.businessIcons.Add(kit.Image(kit.Node(name + ".Icon", entry, 20, 55, 150, 150), null, Color.White, radius: 34));
-            skills.businessNames.Add(kit.Label(kit.Node(name + ".Name", entry, 186, 28, (ContentW - 24) / 2 - 204, 120), "", 32, TextAlign.MiddleLeft,
+            // Room for the longest single-word names (Taschendiebstahl) on one line.
+            skills.businessIcons.Add(kit.Image(kit.Node(name + ".Icon", entry, 18, 65, 130, 130), null, Color.White, radius: 30));
+            skills.businessNames.Add(kit.Label(kit.Node(name + ".Name", entry, 162, 28, (ContentW - 24) / 2 - 174, 120), "", 28, TextAlign.MiddleLeft,
                 ThemeRole.ButtonText, bold: true));
-            skills.skillPointsDistributedTexts.Add(kit.Label(kit.Node(name + ".Points", entry, 186, 156, (ContentW - 24) / 2 - 204, 72), "0/30", 40,
+            skills.skillPointsDistributedTexts.Add(kit.Label(kit.Node(name + ".Points", entry, 162, 156, (ContentW - 24) / 2 - 174, 72), "0/30", 40,
                 TextAlign.MiddleLeft, ThemeRole.ButtonText, bold: true));
         }
 
