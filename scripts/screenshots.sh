@@ -69,7 +69,7 @@ for lang in "" -de; do
 done
 
 # Talents with points spent and the respec choice, the achievement screen (filled and locked tiles,
-# the counter, a tile's details) and a pop-up with its fireworks, the special upgrades, and the board
+# the counter, a tile's details) and a pop-up with its fireworks, special upgrades, and the board
 # with its special controls locked (the board shots above) and bought.
 for lang in "" -de; do
   shot "talents$lang" 44 --script "talents$lang"

@@ -5,7 +5,7 @@ using Vexmoor.Platform.Engine;
 
 namespace Vexmoor.Desktop;
 
-// Set-ups of the talents, the achievements and the special upgrades.
+// Set-ups of talents, achievements and special upgrades.
 internal sealed partial class ScreenshotScript
 {
     private static ScreenshotScript? FindProgress(string name, int language) => name switch

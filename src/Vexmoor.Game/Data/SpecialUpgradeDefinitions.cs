@@ -31,7 +31,7 @@ public static class SpecialUpgradeDefinitions
     public const double SafeInvestmentsButtonCost = 150;
     public const double SwitchDisplayButtonCost = 25;
 
-    /// <summary>The key of a kind in the special-upgrade texts.</summary>
+    /// <summary>The key of a kind in the tables' special-upgrade texts.</summary>
     public static string TextKey(int kind) => kind switch
     {
         InvestorBooster => "investorPercentageBooster",

@@ -8,7 +8,7 @@ using Vexmoor.Platform.UI;
 namespace Vexmoor.Game.economy;
 
 /// <summary>
-/// One entry of the special-upgrades list: the investor booster (bought with money, level by level) or
+/// One entry of its list of special upgrades: the investor booster (bought with money, level by level) or
 /// one of the four controls bought once with investors. The purchases live in the game state, two
 /// slots per kind (even the main line, odd the second line); a claim clears the line's slots.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class SpecialUpgradeUIElement : Component
     /// <summary>Above this share of the investors held a purchase asks first.</summary>
     public const double ConfirmShare = 0.05;
 
-    /// <summary>Below this share of the investors held an affordable entry lights the specials highlight.</summary>
+    /// <summary>Below this share of the investors held an affordable entry lights the upgrades dot with its specials highlight.</summary>
     public const double HighlightShare = 0.1;
 
     public Button? buyButton;
@@ -124,7 +124,7 @@ public sealed class SpecialUpgradeUIElement : Component
         WriteBuyLabel();
     }
 
-    /// <summary>The booster's buy button follows the money; an affordable level lights the specials highlight.</summary>
+    /// <summary>The booster's buy button follows the money; an affordable level lights the upgrades dot with its specials highlight.</summary>
     public void CashButtonsChange()
     {
         if (buyButton is null) return;

@@ -6,7 +6,7 @@ using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Game.screens;
 
-// The special-upgrade entries of the upgrades window, and the locks that stand in for the controls
+// Special-upgrade entries of the upgrades window, and the locks that stand in for the controls
 // they unlock until they are bought.
 public static partial class MainSceneBuilder
 {
@@ -107,7 +107,7 @@ public static partial class MainSceneBuilder
         var locked = kit.Node(name, strip.Parent!, r.AnchoredPosition.X, r.AnchoredPosition.Y, r.SizeDelta.X, r.SizeDelta.Y);
         kit.Image(locked, SpriteNames.Panel, ThemeRole.PanelDeep, alpha: 0.7f, radius: 26);
         kit.Image(kit.Node(name + ".Icon", locked, 30, 33, 84, 84), SpriteNames.LockGlyph, ThemeRole.TextDim, radius: 20);
-        kit.Label(kit.Node("SpecialStripLockText", locked, 140, 10, ContentW - 170, 130), "Unlock this control in the special upgrades.", 32,
+        kit.Label(kit.Node("SpecialStripLockText", locked, 140, 10, ContentW - 170, 130), "Buy this control as a special upgrade first.", 32,
             TextAlign.MiddleLeft, ThemeRole.TextDim);
         ui.specialControlLocks[strip] = locked;
     }

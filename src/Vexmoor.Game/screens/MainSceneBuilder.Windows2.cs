@@ -125,7 +125,7 @@ public static partial class MainSceneBuilder
         (string Label, string Name, string Text)[] lines =
         [
             ("cash", "cashValue", "Cash"), ("sessionIncome", "sessionIncomeValue", "Earned this session"),
-            ("totalMainIncome", "mainTotalIncome", "Earned in the main line"), ("totalSubIncome", "subTotalIncome", "Earned in the specialization"),
+            ("totalMainIncome", "mainTotalIncome", "Earned in the main line"), ("totalSubIncome", "subTotalIncome", "Earned in your specialization"),
             ("totalIncome", "totalIncomeValue", "Earned in total"), ("totalFreelancers", "totalInvestors", "Freelancers"),
             ("freelancersFired", "investorsFired", "Freelancers let go"), ("numberOfResets", "resets", "Fresh starts"),
         ];

@@ -64,7 +64,7 @@ internal static class ScreenLabels
         ("DrugdealerSongButtonText", "Drugdealers", "Drogendealer"),
         ("AchievementCounterLabel", "Achievements", "Erfolge"),
         ("SpecialLockText", "Special upgrade", "Spezial-Upgrade"),
-        ("SpecialStripLockText", "Unlock this control in the special upgrades.", "Schalte diese Funktion bei den Spezial-Upgrades frei."),
+        ("SpecialStripLockText", "Buy this control as a special upgrade first.", "Kaufe diese Funktion zuerst als Spezial-Upgrade."),
         ("privacySettingsButtonText", "Privacy", "Datenschutz"),
     ];
 }

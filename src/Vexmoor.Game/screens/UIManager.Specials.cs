@@ -3,11 +3,11 @@ using Vexmoor.Platform.Engine;
 
 namespace Vexmoor.Game.screens;
 
-// The special-upgrade rows and the controls they unlock: buy next upgrade and the display switch on
+// Special-upgrade rows and the controls they unlock: buy next upgrade and the display switch on
 // the board, buy all upgrades and buy safe investments in the upgrades window.
 public partial class UIManager
 {
-    /// <summary>The special-upgrade rows, shared by all lines, in list order.</summary>
+    /// <summary>Special-upgrade rows, shared by all lines, in list order.</summary>
     public List<SpecialUpgradeUIElement> SpecialUpgradeUIElements = new();
 
     /// <summary>The board's per-second display switch, unlocked by the display-switch special upgrade.</summary>

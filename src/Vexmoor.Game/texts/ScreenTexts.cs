@@ -193,7 +193,7 @@ internal static class ScreenTexts
         ("respecForBucks", "Reset for", "Reset für"),
         ("cancelRespecButton", "Cancel", "Abbrechen"),
         ("readyHeadline", "Ready to specialize!", "Bereit zur Spezialisierung!"),
-        ("readyText", "You've earned enough to learn a new trade. Open the specialization window to start!", "Du hast genug verdient, um ein neues Handwerk zu lernen. Öffne das Spezialisierungsfenster und leg los!"),
+        ("readyText", "You've earned enough to learn a new trade. Open your specialization window to start!", "Du hast genug verdient, um ein neues Handwerk zu lernen. Öffne das Spezialisierungsfenster und leg los!"),
         ("readyButton", "Let's go!", "Los geht's!"),
         ("unlockedHeadline", "Specialization unlocked!", "Spezialisierung freigeschaltet!"),
         ("unlockedText", "Your second line is open for business. Switch over any time!", "Deine zweite Linie ist eröffnet. Wechsle jederzeit hinüber!"),

@@ -92,7 +92,7 @@ public sealed class LanguageLookTests
         using var s = new ScreenHost(faction: faction, tutorialState: ScreenHost.TutorialDone); // shortcut: starts past the tutorial
         if (second)
         {
-            // Shortcut: the second line unlocked, then the switch of the specialization window.
+            // Shortcut: the second line unlocked, then the switch in its specialization window.
             s.Game.SetSubFactionActive(1);
             s.Game.SetCurrentUnlockTime(1);
             s.Game.ReduceUnlockTime();

@@ -4,7 +4,7 @@ using Vexmoor.Game.economy.CoinwrightTools;
 
 namespace Vexmoor.Game.Tests.screens;
 
-/// <summary>The special upgrades of the upgrades window in the real scene: prices, effects, the controls they unlock, resets.</summary>
+/// <summary>Special upgrades of the upgrades window in the real scene: prices, effects, the controls they unlock, resets.</summary>
 [Collection("MainScreen")]
 public sealed class SpecialUpgradeTests
 {

@@ -98,7 +98,7 @@ public sealed class ScreenTextSceneTests
         var gm = GameManager.instance;
         if (second)
         {
-            // Shortcut: the second line unlocked, then the switch of the specialization window.
+            // Shortcut: the second line unlocked, then the switch in its specialization window.
             gm.SetSubFactionActive(1);
             gm.SetCurrentUnlockTime(1);
             gm.ReduceUnlockTime();
