@@ -68,6 +68,18 @@ for lang in "" -de; do
   done
 done
 
+# The settings page and its credits, the rating dialog's three steps, the invite's address check, a tap-bonus head
+# over the board and its burst, the lit double-income button, and the share of the statistics.
+for lang in "" -de; do
+  for s in settings credits invite tapbonus share; do
+    shot "$s$lang" 40 --script "$s$lang"
+  done
+  for s in rating rating-rate rating-improve boost; do
+    shot "$s$lang" 30 --script "$s$lang"
+  done
+  shot "tapbonus-burst$lang" 16 --script "tapbonus-burst$lang"
+done
+
 # Talents with points spent and the respec choice, the achievement screen (filled and locked tiles,
 # the counter, a tile's details) and a pop-up with its fireworks, special upgrades, and the board
 # with its special controls locked (the board shots above) and bought.

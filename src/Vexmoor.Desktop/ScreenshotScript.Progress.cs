@@ -19,7 +19,7 @@ internal sealed partial class ScreenshotScript
         "achievements" => new(1, language, (2, Achievements), (150, OpenAchievements)),
         "achievementdetail" => new(1, language, (2, Achievements), (150, OpenAchievements), (175, s => Press(s, "UpgradeAchievement2"))),
         // The tenth business bought: the pop-up shows, and its fireworks a little later.
-        "achievementpopup" => new(1, language, (2, AllTenOwned)),
+        "achievementpopup" => new(1, language, (2, TenthBusinessBought)),
         "specials" => new(1, language, (2, Specials), (14, s => Press(s, "newUpgradesButton")), (30, s => Press(s, "specialUpgradesHeadline"))),
         "board-specials" => new(1, language, (2, BoardWithSpecialsBought)),
         _ => null,
@@ -65,7 +65,7 @@ internal sealed partial class ScreenshotScript
         ui.ShowAchievementsWindow();
     }
 
-    private static void AllTenOwned(Scene scene)
+    private static void TenthBusinessBought(Scene scene)
     {
         Board(scene, false);
         var gm = GameManager.instance;

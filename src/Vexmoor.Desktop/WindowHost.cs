@@ -48,6 +48,7 @@ internal static class WindowHost
             IAudioDevice audio = sound is null ? new SilentAudioDevice() : sound;
             if (sound is null) Console.WriteLine("Vexmoor: no sound device; playing silently");
             var session = GameSession.Start(options, Console.Out, audio, fonts);
+            ShareShot.Attach(session.Services, renderer, session.Engine);
             var input = new PointerInput();
             var engine = session.Engine;
             var fps = 0;

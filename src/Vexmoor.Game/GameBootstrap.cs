@@ -17,7 +17,6 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(options);
-        LocalServices.RegisterAll(services, new LocalServiceOptions { Offline = options.Offline, LaunchUrls = options.LaunchUrls });
         var deployment = options.Deployment;
         if (deployment is null)
         {
@@ -25,6 +24,10 @@ public static class GameBootstrap
             if (problem is not null) services.Log.Write("Deployment settings ignored: " + problem);
         }
 
+        LocalServices.RegisterAll(services, new LocalServiceOptions
+        {
+            Offline = options.Offline, LaunchUrls = options.LaunchUrls, StartProcess = options.StartProcess, StoreLink = deployment.StoreLink,
+        });
         services.Register(deployment);
     }
 
@@ -74,6 +77,9 @@ public sealed record GameOptions
 
     /// <summary>False: links are recorded, not opened (tests and scripted runs).</summary>
     public bool LaunchUrls { get; init; } = true;
+
+    /// <summary>Runs the URL opener's prepared process in place of starting it (tests that look at the process).</summary>
+    public Func<System.Diagnostics.ProcessStartInfo, bool>? StartProcess { get; init; }
 
     /// <summary>The deployment's settings; null: the shipped ones, with the file beside the program laid over them.</summary>
     public DeploymentSettings? Deployment { get; init; }

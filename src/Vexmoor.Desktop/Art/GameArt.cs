@@ -12,7 +12,7 @@ internal static class GameArt
     /// <summary>A sprite to paint: its name, canvas size, painter and slicing.</summary>
     internal readonly record struct Job(string Name, int Width, int Height, Action<Canvas> Paint, SpriteSlicing Slicing = default);
 
-    public static IReadOnlyList<Job> Jobs() => [.. ChromeArt.Jobs(), .. ItemArt.Jobs(), .. LineArt.Jobs()];
+    public static IReadOnlyList<Job> Jobs() => [.. ChromeArt.Jobs(), .. ItemArt.Jobs(), .. LineArt.Jobs(), .. TapBonusArt.Jobs(), .. RatingArt.Jobs()];
 
     public static void RegisterAll(ArtLibrary art)
     {

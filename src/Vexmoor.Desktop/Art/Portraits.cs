@@ -52,6 +52,27 @@ internal static class Portraits
         Figure(c, face, new Mask(c).Circle(50, 50, 49), -9, -2, 118);
     }
 
+    /// <summary>
+    /// One of the three tap-bonus heads: a cheeky character in a gold-rimmed bubble, full colour (the screen
+    /// does not tint it).
+    /// </summary>
+    public static void BonusHead(Canvas c, int variant)
+    {
+        (string Line, Vector4 Back, Face Face)[] heads =
+        [
+            ("quexel", Hex("#3FA9F5"), new Face(Skins[0], Hairs[3], 4, Hex("#2C5A8C"), Hex("#E8F6FF"), Hex("#35D3FF"), "quexel", 0)),
+            ("brusker", Hex("#E0533A"), new Face(Skins[2], Hairs[4], 0, Hex("#2A2A33"), Hex("#F2E9DC"), Hex("#F2C14E"), "brusker", 0)),
+            ("hacker", Hex("#2FBF71"), new Face(Skins[1], Hairs[1], 2, Hex("#1B2A26"), Hex("#7CF77A"), null, "hacker", 0)),
+        ];
+        var (_, back, face) = heads[Math.Clamp(variant, 0, heads.Length - 1)];
+        new Mask(c).Circle(50, 52, 47).PaintOnto(c, Alpha(Darker(back, 0.6f), 0.45f));
+        new Mask(c).Circle(50, 49, 46).PaintOnto(c, p => Mix(Lighter(back, 0.35f), Darker(back, 0.2f), p.Y / 100));
+        var clip = new Mask(c).Circle(50, 49, 44);
+        Figure(c, face, clip, -6, 2, 112);
+        new Mask(c).Ring(50, 49, 45, 4).PaintOnto(c, p => Mix(Gold, GoldDeep, p.Y / 100));
+        new Mask(c).Ellipse(34, 22, 14, 6, -30).PaintOnto(c, Grey(1, 0.35f));
+    }
+
     private static Vector4 SuitOf(string line, int index, Vector4 deep) => line switch
     {
         "quexel" => Mix(Hex("#2C5A8C"), Hex("#3B3F58"), index % 3 / 2f),

@@ -114,11 +114,18 @@ public static partial class MainSceneBuilder
             new DialogButton("confirmPaymentButton", "Buy", null), new DialogButton("confirmPaymentCancel", "Cancel", null, false));
         p.PaymentConfirmationPopup = AsPopup(payment);
 
-        var email = Dialog(b, parent, "EnterEmailPopup", "referInstruction", "Your friend's e-mail", null, "", 640,
-            new DialogButton("referConfirm", "Send", null), new DialogButton("referCancel", "Cancel", Hide(() => p.EnterEmailPopup), false));
+        var email = Dialog(b, parent, "EnterEmailPopup", "referHeadline", "Invite a friend", null, "", 860,
+            new DialogButton("referConfirm", "Invite", ui.SendInviteMail), new DialogButton("referCancel", "Maybe later", ui.HideEnterEmailWindow, false));
         p.EnterEmailPopup = AsPopup(email);
         ui.enterEmailWindow = email.Root;
-        ui.friendsEmail = Input(b.Kit, email.Panel, "friendsEmail", 56, 190, DialogW - 112, 120, "name@example.com");
+        b.Kit.Text("referInstruction", email.Panel, 56, 160, DialogW - 112, 260, "Invite a friend by e-mail and you both get QB-Bucks.", 34,
+            TextAlign.MiddleCenter, ThemeRole.Text);
+        ui.friendsEmail = Input(b.Kit, email.Panel, "friendsEmail", 56, 440, DialogW - 112, 120, "name@example.com");
+        ui.friendsEmail.contentType = InputContentType.EmailAddress;
+        ui.friendsEmail.onValueChanged.AddListener(ui.FriendsEmailChanged);
+        ui.friendsEmailError = b.Kit.Text("friendsEmailError", email.Panel, 56, 572, DialogW - 112, 90, "Please enter a valid e-mail address.", 32,
+            TextAlign.MiddleCenter, ThemeRole.Accent, bold: true);
+        ui.friendsEmailError.gameObject.SetActive(false);
 
         var ad = Dialog(b, parent, "ShowAdPopup", "watchAdDialogueHeadline", "Double income", "watchAdDialogueText",
             "Watch a short video and every business earns double for a while.", 760,
@@ -177,8 +184,10 @@ public static partial class MainSceneBuilder
         var o = kit.Node(name, parent, x, y, w, h);
         kit.Image(o, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 24, raycast: true);
         var field = o.AddComponent<InputField>();
+        // The placeholder shows while nothing is typed; the typed text is shown in its place.
+        field.placeholderComponent = kit.Label(kit.Fill(name + "Placeholder", o, 24, 8, 24, 8), "", 38, TextAlign.MiddleLeft, ThemeRole.TextDim);
+        field.textComponent = kit.Label(kit.Fill(name + "Text", o, 24, 8, 24, 8), "", 38, TextAlign.MiddleLeft, ThemeRole.Text);
         field.placeholder = placeholder;
-        kit.Label(kit.Fill(name + "Text", o, 24, 8, 24, 8), "", 38, TextAlign.MiddleLeft, ThemeRole.Text);
         return field;
     }
 
@@ -199,14 +208,14 @@ public static partial class MainSceneBuilder
 
         BuildFirstLaunch(b, parent);
 
-        ui.preRatingWindow = Dialog(b, parent, "preRatingWindow", "preRateHeadline", "Having fun?", null, "", 520,
+        ui.preRatingWindow = Dialog(b, parent, "preRatingWindow", "preRateHeadline", "Having fun?", null, "", 380,
             new DialogButton("preRateConfirm", "Yes!", null), new DialogButton("preRateCancel", "Not really", null, false)).Root;
         var rating = Dialog(b, parent, "ratingWindow", "rateHeadline", "Would you rate the game?", null, "", 800,
             new DialogButton("rateConfirm", "Rate now", null), new DialogButton("rateLater", "Later", null, false),
             new DialogButton("rateCancel", "Never", null, false));
         ui.ratingWindow = rating.Root;
         (ui.confirmRate, ui.rateLater, ui.cancelRate) = (rating.Buttons[0], rating.Buttons[1], rating.Buttons[2]);
-        var improve = Dialog(b, parent, "improveWindow", "improveHeadline", "What can we do better?", null, "", 520,
+        var improve = Dialog(b, parent, "improveWindow", "improveHeadline", "What can we do better?", null, "", 380,
             new DialogButton("improveConfirm", "Tell us", null), new DialogButton("improveCancel", "No thanks", null, false));
         ui.improveWindow = improve.Root;
         (ui.confirmImprove, ui.cancelImprove) = (improve.Buttons[0], improve.Buttons[1]);

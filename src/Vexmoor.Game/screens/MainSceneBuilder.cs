@@ -39,6 +39,7 @@ public static partial class MainSceneBuilder
         pattern.AddComponent<ScrollScript>().speed = 0.01f;
         BuildHeader(b, main);
         BuildBoard(b, main);
+        BuildTapBonus(b, main);
         BuildBottomBar(b, main);
         BuildMoneyCap(b, main);
 
@@ -57,6 +58,7 @@ public static partial class MainSceneBuilder
         BindTalentPayment(screen);
         BuildTwoLineCaptions(b, screen);
         BindFlows(b, screen);
+        BuildContact(b, screen);
 
         dots.UpdateAllIndicators();
         ui.DeactivateUpgradeButtons();

@@ -83,6 +83,16 @@ public static class SpriteNames
 
     public static string ProfilePicture(int faction) => faction == 2 ? "brusker_profile" : "quexel_profile";
 
+    /// <summary>The three tap-bonus heads (0..2) and the burst of a tapped one.</summary>
+    public const int TapBonusHeadCount = 3;
+
+    public static string TapBonusHead(int index) => "bonus_head_" + (index + 1);
+
+    public const string TapBonusBurst = "bonus_burst";
+
+    /// <summary>A star of the rating dialog.</summary>
+    public const string RatingStar = "icon_star";
+
     /// <summary>Every name above, for the host's painter and for the check that each one has art.</summary>
     public static IEnumerable<string> All()
     {
@@ -106,5 +116,9 @@ public static class SpriteNames
                 yield return ManagerPortrait(line, i);
             }
         }
+
+        for (var i = 0; i < TapBonusHeadCount; i++) yield return TapBonusHead(i);
+        yield return TapBonusBurst;
+        yield return RatingStar;
     }
 }

@@ -147,16 +147,11 @@ public partial class UIManager
         if (prompt is null) return;
         var texts = RatingPromptTexts();
         prompt.Setup(new RatingPromptSettings(
-            StoreLink,
+            services.DeploymentSettings.Of(Scene.Services).StoreLink,
             new RatingConditions(MinSecondsSinceInstall: 43_200, MinSessions: 3, RequiresInternet: true, SecondsAfterPostpone: 79_200, MinCustomEvents: 1),
             texts,
             UseNativeReviewDialog: true));
     }
-
-    /// <summary>The store page of the game: the app-details address with the package id, escaped.</summary>
-    public static string StoreLink => "https://play.google.com/store/apps/details?id=" + Uri.EscapeDataString(PackageId);
-
-    public const string PackageId = "com.vexmoor.idle";
 
     public void SetFactionName()
     {

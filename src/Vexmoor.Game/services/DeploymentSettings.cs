@@ -5,7 +5,7 @@ namespace Vexmoor.Game.services;
 
 /// <summary>
 /// What differs between deployments of the game: its name, the privacy and partner pages, the install
-/// counter's address and the attribution key. They ship as Data/deployment.json in the game; a
+/// counter's address, the attribution key, the support address, the game's links and its store page. They ship as Data/deployment.json in the game; a
 /// deployment.json beside the program replaces what it names. An empty value turns its feature off.
 /// </summary>
 public sealed record DeploymentSettings
@@ -40,6 +40,30 @@ public sealed record DeploymentSettings
 
     /// <summary>The object the attribution service sends its answers to.</summary>
     public string AttributionCallbackObject { get; init; } = "";
+
+    /// <summary>Where the support and feedback mails go.</summary>
+    public string SupportMailAddress { get; init; } = "";
+
+    /// <summary>The game's pages on the social sites, its homepage and the maker's homepage, opened from the settings.</summary>
+    public string FacebookPageUrl { get; init; } = "";
+
+    public string GooglePlusPageUrl { get; init; } = "";
+
+    public string TwitterAccountUrl { get; init; } = "";
+
+    public string HomepageUrl { get; init; } = "";
+
+    public string DeveloperHomepageUrl { get; init; } = "";
+
+    /// <summary>The store's app-details address, to which the escaped <see cref="PackageId"/> is appended.</summary>
+    public string StoreAppDetailsAddress { get; init; } = "";
+
+    public string PackageId { get; init; } = "";
+
+    /// <summary>The game's page in the store, where the rating prompts send the player; empty when either part is missing.</summary>
+    public string StoreLink => StoreAppDetailsAddress.Length > 0 && PackageId.Length > 0
+        ? StoreAppDetailsAddress + Uri.EscapeDataString(PackageId)
+        : "";
 
     /// <summary>The file beside the program that replaces shipped values.</summary>
     public static string OverridePath => Path.Combine(AppContext.BaseDirectory, FileName);
@@ -124,6 +148,14 @@ public sealed record DeploymentSettings
                 InstallCounterBaseAddress = Text(root, nameof(InstallCounterBaseAddress), into.InstallCounterBaseAddress),
                 AttributionDeveloperKey = Text(root, nameof(AttributionDeveloperKey), into.AttributionDeveloperKey),
                 AttributionCallbackObject = Text(root, nameof(AttributionCallbackObject), into.AttributionCallbackObject),
+                SupportMailAddress = Text(root, nameof(SupportMailAddress), into.SupportMailAddress),
+                FacebookPageUrl = Text(root, nameof(FacebookPageUrl), into.FacebookPageUrl),
+                GooglePlusPageUrl = Text(root, nameof(GooglePlusPageUrl), into.GooglePlusPageUrl),
+                TwitterAccountUrl = Text(root, nameof(TwitterAccountUrl), into.TwitterAccountUrl),
+                HomepageUrl = Text(root, nameof(HomepageUrl), into.HomepageUrl),
+                DeveloperHomepageUrl = Text(root, nameof(DeveloperHomepageUrl), into.DeveloperHomepageUrl),
+                StoreAppDetailsAddress = Text(root, nameof(StoreAppDetailsAddress), into.StoreAppDetailsAddress),
+                PackageId = Text(root, nameof(PackageId), into.PackageId),
             };
         }
         catch (JsonException e)

@@ -15,8 +15,8 @@ public sealed record LocalServiceOptions
     /// <summary>Runs a prepared process for the URL opener in place of starting it (a test seam).</summary>
     public Func<ProcessStartInfo, bool>? StartProcess { get; init; }
 
-    /// <summary>The store page the rate reminder opens.</summary>
-    public string StoreLink { get; init; } = "https://store.vexmoor.invalid/app?id=com.vexmoor.game";
+    /// <summary>The store page the rate reminder opens; empty opens nothing.</summary>
+    public string StoreLink { get; init; } = "";
 
     /// <summary>The game's version, as the rate reminder keys a decline by it.</summary>
     public string AppVersion { get; init; } = "1.0";

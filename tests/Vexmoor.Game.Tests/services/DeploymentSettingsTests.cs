@@ -15,6 +15,11 @@ public sealed class DeploymentSettingsTests
         Assert.Matches("^[A-Za-z]{22}$", settings.AttributionDeveloperKey);
         Assert.Equal("AppsflyerStarter", settings.AttributionCallbackObject);
         Assert.DoesNotContain(settings.AttributionDeveloperKey, settings.ToString(), StringComparison.Ordinal);
+        Assert.True(Vexmoor.Game.screens.UIManager.IsPlainEmailAddress(settings.SupportMailAddress));
+        foreach (var link in new[] { settings.FacebookPageUrl, settings.GooglePlusPageUrl, settings.TwitterAccountUrl, settings.HomepageUrl, settings.DeveloperHomepageUrl })
+            Assert.StartsWith("https://", link, StringComparison.Ordinal);
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.vexmoor.idle", settings.StoreLink);
+        Assert.Equal("", (settings with { PackageId = "" }).StoreLink);
     }
 
     [Fact]

@@ -63,13 +63,15 @@ public sealed class ScreenTextSceneTests
         return all;
     }
 
-    private static IEnumerable<Text> AllTexts(SceneObject node)
+    private static IEnumerable<T> Components<T>(SceneObject node) where T : class
     {
-        if (node.GetComponent<Text>() is { } t) yield return t;
+        if (node.GetComponent<T>() is { } c) yield return c;
         foreach (var child in node.Children)
-            foreach (var x in AllTexts(child))
+            foreach (var x in Components<T>(child))
                 yield return x;
     }
+
+    private static IEnumerable<Text> AllTexts(SceneObject node) => Components<Text>(node);
 
     [Theory]
     [InlineData(1, 1, false)]
@@ -134,9 +136,11 @@ public sealed class ScreenTextSceneTests
 
         // A label still showing what the builder put there must be a text of this language. The faction
         // cards are written when the first launch's language is chosen, which a stored faction skips.
+        // An input field's placeholder is its own example of what to type, not a label.
         string[] cards = ["quexelDescription", "bruskerDescription", "quexelJoinButtonText", "bruskerJoinButtonText"];
+        var examples = Components<InputField>(host.Scene.Root).Select(f => f.placeholderComponent).ToHashSet();
         var known = TextsOf(t, language);
-        var kept = built.Where(p => !cards.Contains(p.Key.gameObject.Name) && p.Key.text == p.Value && p.Value.Count(char.IsLetter) >= 3 && !known.Contains(p.Value))
+        var kept = built.Where(p => !cards.Contains(p.Key.gameObject.Name) && !examples.Contains(p.Key) && p.Key.text == p.Value && p.Value.Count(char.IsLetter) >= 3 && !known.Contains(p.Value))
             .Select(p => p.Key.gameObject.Name + ": \"" + p.Value + "\"").ToList();
         Assert.True(kept.Count == 0, "Builder texts kept: " + string.Join("; ", kept));
     }
