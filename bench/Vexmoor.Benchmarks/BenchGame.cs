@@ -12,9 +12,10 @@ internal sealed class BenchGame : IDisposable
     private readonly string _root = Path.Combine(Path.GetTempPath(), "vexmoor-bench-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="faction">0 starts at the first launch; 1 or 2 on that faction's main line.</param>
-    public BenchGame(int faction, ITextMeasurer? measurer = null)
+    /// <param name="backgroundWrites">Save as the desktop does, on a writer thread of its own.</param>
+    public BenchGame(int faction, ITextMeasurer? measurer = null, bool backgroundWrites = false)
     {
-        var services = new PlatformServices(new DataFolder(_root), new FakeWallClock(DateTime.UtcNow));
+        var services = new PlatformServices(new DataFolder(_root, backgroundWrites), new FakeWallClock(DateTime.UtcNow));
         if (measurer is not null) services.Register(measurer);
         services.Preferences.SetInt("Faction", faction);
         // shortcut: the consent wizard was passed at an earlier launch, so the screens measured are the game's own
@@ -95,9 +96,13 @@ internal sealed class BenchGame : IDisposable
         return this;
     }
 
+    /// <summary>The data folder of the game.</summary>
+    public string Root => _root;
+
     public void Dispose()
     {
         Engine.Quit();
+        Engine.Services.DataFolder.Dispose();
         Directory.Delete(_root, true);
     }
 }

@@ -1,3 +1,4 @@
+using Vexmoor.Desktop.Lifetime;
 using Vexmoor.Game;
 using Vexmoor.Platform.Audio;
 using Vexmoor.Platform.UI;
@@ -15,7 +16,11 @@ internal sealed class GameSession
     {
         Engine = engine;
         _audio = audio;
+        PeriodicSave = PeriodicSave.Attach(engine);
     }
+
+    /// <summary>The pause save every 30 s of play.</summary>
+    public PeriodicSave PeriodicSave { get; }
 
     public Engine Engine { get; }
 
@@ -24,11 +29,14 @@ internal sealed class GameSession
     /// <summary>The scripted set-up the command line asked for, if any.</summary>
     public ScreenshotScript? Script { get; private set; }
 
-    /// <summary>Makes the services (the host's sound output first, then the game's) and builds the first scene.</summary>
+    /// <summary>
+    /// Opens the data folder (Program holds its lock), makes the services (the host's sound output
+    /// first, then the game's) and builds the first scene. Its saves are written on a thread of their own.
+    /// </summary>
     /// <param name="measurer">The window's fonts; headless runs leave it out and the toolkit estimates.</param>
     public static GameSession Start(HostOptions options, TextWriter log, IAudioDevice audio, ITextMeasurer? measurer = null)
     {
-        var folder = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot());
+        var folder = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot(), backgroundWrites: true);
         var services = new PlatformServices(folder, new SystemWallClock());
         foreach (var line in services.Log.Lines) log.WriteLine(line);
         services.Log.Written += log.WriteLine;
@@ -48,11 +56,16 @@ internal sealed class GameSession
         if (paused) Services.Preferences.Save();
     }
 
-    /// <summary>The game saves in its quit callbacks; the preferences go to disk after them.</summary>
+    /// <summary>
+    /// The quit path of every way the process ends: the game saves in its quit callbacks, the
+    /// preferences after them, and the process waits until all of it is on disk. Runs once.
+    /// </summary>
     public void Quit()
     {
+        if (Engine.HasQuit) return;
         Engine.Quit();
         Services.Preferences.Save();
+        Services.DataFolder.Dispose();
         _audio.Dispose();
     }
 }

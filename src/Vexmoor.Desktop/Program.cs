@@ -1,4 +1,5 @@
-using System.Runtime.InteropServices;
+using Vexmoor.Desktop.Lifetime;
+using Vexmoor.Platform.Storage;
 
 namespace Vexmoor.Desktop;
 
@@ -20,24 +21,15 @@ internal static class Program
             return 2;
         }
 
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            // Ctrl+C ends the loop so the game still saves as on a normal quit.
-            e.Cancel = true;
-            stop.Cancel();
-        };
-
-        // A polite kill (session end, a CI timeout) also quits the normal way.
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
-        {
-            context.Cancel = true;
-            stop.Cancel();
-        });
+        // SIGTERM, SIGINT and SIGHUP end the loop, so the game saves as on a normal quit.
+        using var signals = QuitSignals.Install();
 
         try
         {
-            return options.Headless ? HeadlessHost.Run(options, stop.Token) : WindowHost.Run(options, stop.Token);
+            // One game per data folder: a second one says so before it opens a window or writes a file.
+            using var folder = DataFolderLock.Acquire(DataFolder.Normalize(options.DataDir ?? DataFolder.DefaultRoot()));
+            options = options with { DataDir = folder.Root };
+            return options.Headless ? HeadlessHost.Run(options, signals.Token) : WindowHost.Run(options, signals.Token);
         }
         catch (IOException e)
         {

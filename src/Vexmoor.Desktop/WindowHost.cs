@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vexmoor.Desktop.Art;
 using Vexmoor.Desktop.Audio;
 using Vexmoor.Desktop.Input;
+using Vexmoor.Desktop.Lifetime;
 using Vexmoor.Platform.Audio;
 using Vexmoor.Desktop.Rendering;
 using Vexmoor.Platform.Engine;
@@ -48,6 +49,8 @@ internal static class WindowHost
             IAudioDevice audio = sound is null ? new SilentAudioDevice() : sound;
             if (sound is null) Console.WriteLine("Vexmoor: no sound device; playing silently");
             var session = GameSession.Start(options, Console.Out, audio, fonts);
+            // The display or the window going away ends the process: save through the quit path first.
+            X11Exit.Install(session.Quit);
             ShareShot.Attach(session.Services, renderer, session.Engine);
             var input = new PointerInput();
             var engine = session.Engine;

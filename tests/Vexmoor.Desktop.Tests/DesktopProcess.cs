@@ -12,11 +12,14 @@ internal static class DesktopProcess
     /// <summary>The desktop build next to this test assembly (the project reference puts it there).</summary>
     public static string DesktopDll => Path.Combine(AppContext.BaseDirectory, "Vexmoor.Desktop.dll");
 
+    /// <summary>The dotnet host that runs the desktop build.</summary>
+    public static string Dotnet { get; } = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)
+        ? host
+        : FindOnPath("dotnet") ?? "dotnet";
+
     public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, TimeSpan timeout)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)
-            ? host
-            : FindOnPath("dotnet") ?? "dotnet";
+        var dotnet = Dotnet;
         var psi = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -49,7 +52,7 @@ internal static class DesktopProcess
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
@@ -68,5 +71,15 @@ public sealed class XvfbFactAttribute : FactAttribute
     {
         if (DesktopProcess.XvfbRun is null && !DesktopProcess.IsCi)
             Skip = "xvfb-run is not on PATH (install xvfb to run the desktop smoke test; CI=true makes this a failure)";
+    }
+}
+
+/// <summary>The table form of <see cref="XvfbFactAttribute"/>.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        if (DesktopProcess.XvfbRun is null && !DesktopProcess.IsCi)
+            Skip = "xvfb-run is not on PATH (install xvfb to run the window tests; CI=true makes this a failure)";
     }
 }

@@ -20,10 +20,19 @@ internal sealed partial class VirtualDisplay : IDisposable
 
     public static VirtualDisplay Start()
     {
+        var (server, display) = StartServer("1200x2000x24");
+        var previous = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        SetDisplay(display);
+        return new VirtualDisplay(server, previous);
+    }
+
+    /// <summary>An Xvfb on a free display number, once it accepts clients; the caller stops it.</summary>
+    public static (Process Server, string Display) StartServer(string screen)
+    {
         var xvfb = Path.Combine(Path.GetDirectoryName(DesktopProcess.XvfbRun) ?? "/usr/bin", "Xvfb");
         var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // -displayfd 1: the server picks a free number and prints it once it accepts clients.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1200x2000x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
         var server = Process.Start(psi)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
@@ -34,9 +43,7 @@ internal sealed partial class VirtualDisplay : IDisposable
             throw new InvalidOperationException("Xvfb did not start");
         }
 
-        var previous = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        SetDisplay(":" + number.Trim());
-        return new VirtualDisplay(server, previous);
+        return (server, ":" + number.Trim());
     }
 
     public void Dispose()

@@ -150,6 +150,8 @@ public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
         if (gm.GetMoneyMaxed()) return;
         // The button's look is refreshed only twice a second; never sell on credit in between.
         if (!gm.HasEnoughMoney(State.calculatedCostToOwn)) return;
+        // The business, its levels and the money paid land in one save.
+        using var purchase = gm.BeginPurchase();
         PlaySound(SoundType.CLICK);
         var mode = gm.GetBuyMode();
         currentTime = 0;
@@ -203,7 +205,7 @@ public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
         if (!gm.GetBusinessesKnown() && info.businessId != 9) Ui?.ShowNextBusiness();
         if (info.businessId == 8) gm.SetBusinessesKnown(true);
 
-        SaveState();
+        purchase.Commit(); // the row's own SaveState is part of it
         if (State.hasManager) TryRunBusiness();
     }
 

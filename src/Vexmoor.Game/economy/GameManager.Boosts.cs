@@ -210,9 +210,10 @@ public sealed partial class GameManager
 
     public int GetAdType() => gameGlobals.adType;
 
-    /// <summary>A video finished: pays the reward of the pending ad type, then saves the state file.</summary>
+    /// <summary>A video finished: pays the reward of the pending ad type, then saves it with all it changed.</summary>
     public void ActOnAdResult()
     {
+        using var reward = BeginPurchase();
         switch (gameGlobals.adType)
         {
             case AdTypeWelcomeBack:
@@ -241,7 +242,8 @@ public sealed partial class GameManager
                 break;
         }
 
-        SaveGlobals();
+        // The reward and what it paid land together.
+        reward.Commit();
     }
 
     public int GetBoosterAdsWatched() => gameGlobals.boosterAdsWatched;

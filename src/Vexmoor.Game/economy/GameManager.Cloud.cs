@@ -130,16 +130,16 @@ public sealed partial class GameManager
         backend.UpdateUserData(request, downloadedUserData, downloadedUserDataError);
     }
 
-    /// <summary>Ends a restore: the local line data go, and the scene starts anew from the restored state file.</summary>
+    /// <summary>Ends a restore: the local line data go (all in one step), and the scene starts anew from the restored state file.</summary>
     public void ActivateSaveGame()
     {
         var data = Scene.Services.DataFolder;
-        data.DeleteRecursive(States.MainFolder);
-        data.DeleteRecursive(States.SubFolder);
-        foreach (var file in SaveFiles.LineFiles)
+        using (var batch = data.BeginBatch())
         {
-            var path = data.PathOf(file);
-            if (File.Exists(path)) File.Delete(path);
+            data.DeleteRecursive(States.MainFolder);
+            data.DeleteRecursive(States.SubFolder);
+            foreach (var file in SaveFiles.LineFiles) data.DeleteFile(file);
+            batch.Commit();
         }
 
         Scene.Engine.ReloadScene();

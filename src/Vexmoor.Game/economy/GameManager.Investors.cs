@@ -23,6 +23,9 @@ public sealed partial class GameManager
     /// <summary>The prestige reset of the line on screen, claiming its investors.</summary>
     public void ClaimInvestors()
     {
+        // The line's folder goes first: a claim that cannot remove it changes nothing at all.
+        using var reset = BeginLineReset();
+        if (reset is not { } batch) return;
         var g = gameGlobals;
         g.tutorialFinished = true;
         CountRatingEvent(GameContext.Services);
@@ -32,15 +35,20 @@ public sealed partial class GameManager
         LineInvestors += CalculateAmountOfInvestors();
         g.numberOfResets++;
         ResetCurrentUpgradeAmount();
-        ResetLine();
+        ResetLine(batch);
         AchievementSystem.instance?.CheckForInvestorAchievementDelegate(GetTotalInvestors());
     }
 
     /// <summary>The same reset without a claim, for the money cap when no investors are claimable.</summary>
-    public void MaximumReachedReset() => ResetLine();
+    public void MaximumReachedReset()
+    {
+        using var reset = BeginLineReset();
+        if (reset is { } batch) ResetLine(batch);
+    }
 
     // The line on screen starts over: its session, boosts and special upgrades, money and saved rows.
-    private void ResetLine()
+    // The saved state and the removal of the line's folder land as one step.
+    private void ResetLine(Platform.Storage.SaveBatch batch)
     {
         LineSessionMoney = 0;
         SetRevenueBoostValue(1);
@@ -49,8 +57,25 @@ public sealed partial class GameManager
         money = 1;
         RefreshMoneyText();
         Save();
-        DeleteLineFolder();
+        batch.Commit();
         ui?.ResetAfterClaim();
+    }
+
+    /// <summary>
+    /// Opens the save of a line reset with the line's folder already moved out of the way; null, with
+    /// one log line and the rows rebuilt as they were, when the folder cannot be moved.
+    /// </summary>
+    private Platform.Storage.SaveBatch? BeginLineReset()
+    {
+        var folder = GameContext.RequireDataFolder();
+        var batch = folder.BeginBatch();
+        var line = gameGlobals.subfactionMode ? States.SubFolder : States.MainFolder;
+        if (folder.TryDeleteRecursive(line, out var problem)) return batch;
+        batch.Dispose();
+        GameContext.Log?.Write($"The line was not reset: {problem}.");
+        // The screen tore its rows down for the reset; they come back unchanged.
+        ui?.InitializeSceneObjects();
+        return null;
     }
 
     public bool HasEnoughInvestors(double amountNeeded) => amountNeeded <= LineInvestors;
@@ -138,12 +163,6 @@ public sealed partial class GameManager
         if (season < 1 || list is null || season > list.Count) return;
         list[season - 1] = state;
         States.SaveGameState(gameGlobals);
-    }
-
-    private void DeleteLineFolder()
-    {
-        var folder = GameContext.RequireDataFolder();
-        folder.DeleteRecursive(gameGlobals.subfactionMode ? States.SubFolder : States.MainFolder);
     }
 
     /// <summary>The rating prompt counts an event (a claim, a hire that counts), and asks when "V2Player" is 2.</summary>

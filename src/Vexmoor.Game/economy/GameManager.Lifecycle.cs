@@ -115,6 +115,68 @@ public sealed partial class GameManager
     /// <summary>Writes the game state file only.</summary>
     public void SaveGlobals() => States.SaveGameState(gameGlobals);
 
+    /// <summary>
+    /// The pause save without the cloud copy, as one step: the state file, the line's clock and money,
+    /// and every business row of the line. The desktop makes it every 30 s of play, so a crash loses at
+    /// most that much and no played time is paid again as time away. Nothing before the screen is up
+    /// (then false: the time away is not yet paid, so no clock may be written).
+    /// </summary>
+    public bool SaveLocal()
+    {
+        if (ui is not { GameFullyLoaded: true }) return false;
+        using var batch = GameContext.RequireDataFolder().BeginBatch();
+        WriteLocalProgress();
+        batch.Commit();
+        return true;
+    }
+
+    /// <summary>
+    /// Opens the save of a purchase: the records the purchase writes until <see cref="PurchaseSave.Commit"/>
+    /// land together with the state file, the line's clock and money and every business row of the
+    /// line, as one step. After a crash the game is as before the purchase or as after it, never with
+    /// the item and the money both kept, nor with the price paid and the effect lost. A purchase that
+    /// returns before its commit writes nothing.
+    /// </summary>
+    public PurchaseSave BeginPurchase() => new(this, GameContext.RequireDataFolder().BeginBatch());
+
+    /// <summary>Saves an effect granted just now (a premium item, a reward) with everything it changed, as one step.</summary>
+    public void SavePurchase()
+    {
+        using var purchase = BeginPurchase();
+        purchase.Commit();
+    }
+
+    /// <summary>The open save of one purchase; see <see cref="BeginPurchase"/>.</summary>
+    public readonly struct PurchaseSave : IDisposable
+    {
+        private readonly GameManager _game;
+        private readonly Platform.Storage.SaveBatch _batch;
+
+        internal PurchaseSave(GameManager game, Platform.Storage.SaveBatch batch)
+        {
+            _game = game;
+            _batch = batch;
+        }
+
+        /// <summary>Adds the state, clock, money and rows to what the purchase wrote, and writes it all.</summary>
+        public void Commit()
+        {
+            _game.WriteLocalProgress();
+            _batch.Commit();
+        }
+
+        public void Dispose() => _batch.Dispose();
+    }
+
+    private void WriteLocalProgress()
+    {
+        States.SaveGameState(gameGlobals);
+        TimeTools.SaveTime();
+        MoneyTools.SaveMoney(money);
+        if (ui is null) return;
+        foreach (var row in ui.GetActiveBusinesses()) row.SaveState();
+    }
+
     /// <summary>First half of the line switch: save the line being left, then read the other line's money and time away.</summary>
     public void BeforeSubfactionSwitch()
     {

@@ -3,7 +3,8 @@ using Vexmoor.Game.economy.CoinwrightTools;
 namespace Vexmoor.Game.economy;
 
 // The effects of premium items, coupons and boost tickets on the line on screen. Each effect is
-// written to the state file at once, so a granted purchase survives a crash before the next save.
+// saved at once with everything it changed (state file, rows, money), so a granted purchase survives
+// a crash before the next save and never lands half.
 public sealed partial class GameManager
 {
     /// <summary>Cycles this short are paid per second, not per cycle.</summary>
@@ -43,12 +44,13 @@ public sealed partial class GameManager
         // The investors texts follow the hub's investor event.
         EventManager.instance?.FireAvailableInvestorsChanged();
         RefreshRevenues();
-        SaveGlobals();
+        SavePurchase();
     }
 
     /// <summary>Halves every cycle of the line once per unit; each row's record is saved.</summary>
     public void AddToGoldSpeed(double newBoosts)
     {
+        using var purchase = BeginPurchase();
         LineGoldSpeed += newBoosts;
         if (ui is not null)
         {
@@ -62,7 +64,7 @@ public sealed partial class GameManager
             ui.UpdateBusinessTimeUi();
         }
 
-        SaveGlobals();
+        purchase.Commit();
     }
 
     /// <summary>Adds to the line's premium revenue multiplier.</summary>
@@ -70,7 +72,7 @@ public sealed partial class GameManager
     {
         LineGoldMultiplier += newMults;
         RefreshRevenues();
-        SaveGlobals();
+        SavePurchase();
     }
 
     public void AddGoldTickets(int tickets)
@@ -104,7 +106,7 @@ public sealed partial class GameManager
         if (flags is null || index < 0 || index >= flags.Count) return;
         flags[index] = true;
         RefreshRevenues();
-        States.SaveGameState(gameGlobals);
+        SavePurchase();
     }
 
     public void IncreaseSpeedBoosterAmount(int value)
@@ -113,7 +115,7 @@ public sealed partial class GameManager
         ui?.UpdateShopBuymentInfo();
         RefreshRevenues();
         ui?.UpdateBusinessTimeUi();
-        SaveGlobals();
+        SavePurchase();
     }
 
     public int GetSpeedBoosterAmount() => LineSpeedBoosters;
@@ -123,7 +125,7 @@ public sealed partial class GameManager
         LineMultiplicators += value;
         ui?.UpdateShopBuymentInfo();
         RefreshRevenues();
-        SaveGlobals();
+        SavePurchase();
     }
 
     public int GetMultiplicatorValue() => LineMultiplicators;

@@ -110,6 +110,8 @@ public sealed class InvestmentsUIElement : Component, IDisplayNameRow
         if (info.state.isUnlocked) return;
         // Never spend investors that are not there (a dialog left open while others were spent).
         if (!gm.HasEnoughInvestors(info.costValue)) return;
+        // The investment, its effect and the investors spent land in one save.
+        using var purchase = gm.BeginPurchase();
         info.state.isUnlocked = true;
         switch (info.investmentType)
         {
@@ -137,6 +139,7 @@ public sealed class InvestmentsUIElement : Component, IDisplayNameRow
         ui?.DeactivateSaveInvestmentsButton();
         ui?.DisplayNewInvestment();
         EventManager.instance.DeactivateInvestmentDot();
+        purchase.Commit();
     }
 
     public void CancelInvestment() => CloseConfirmation();

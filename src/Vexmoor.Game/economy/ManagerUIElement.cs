@@ -73,6 +73,8 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
     {
         var gm = Game;
         if (!gm.HasEnoughMoney(manager.costsToHire) || gm.GetMoneyMaxed()) return;
+        // The hire, the business run by it and the money paid land in one save.
+        using var purchase = gm.BeginPurchase();
         hireButton?.onClick.RemoveAllListeners();
         gm.audioManager?.PlaySound(SoundType.BUY);
         Unsubscribe();
@@ -82,7 +84,7 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
         manager.state.isHired = true;
         States.SaveManagerState(manager.state, manager.name);
         var info = manager.runsBusiness;
-        // Written to the business's file with the row's next save.
+        // Written to the business's file with the hire.
         info.state.hasManager = true;
         ApplyBonus(info);
         managerContainer?.SetActive(false);
@@ -93,6 +95,7 @@ public sealed class ManagerUIElement : Component, IManagerRowTexts
         ui?.TryToRunBusiness(info.name);
         ui?.CloseSubManagerWindows();
         EventManager.instance.DeactivateManagerDot();
+        purchase.Commit();
     }
 
     private void ShowHired(bool hired)

@@ -107,12 +107,15 @@ public sealed class SpecializationUnlockBooster : Component
 
         var price = priceList[currentPriceOnList];
         if (gm.GetMoneyMaxed() || !gm.HasEnoughMoney(price)) return;
+        // The boost and the money paid land in one save.
+        using var purchase = gm.BeginPurchase();
         gm.LoseMoney(price);
         gm.ReduceUnlockTime();
         currentPriceOnList++;
         gm.IncreaseMoneyBoostersBought();
         UpdateInvestCost();
         if (PriceLeft) ButtonsChange();
+        purchase.Commit();
     }
 
     /// <summary>Asks for an unlock video; its reward arrives through the game manager.</summary>

@@ -58,6 +58,8 @@ public sealed class UpgradesUIElement : Component, IDisplayNameRow
     {
         var gm = Game;
         if (gm.GetMoneyMaxed() || !gm.HasEnoughMoney(info.costValue) || info.state.isUnlocked) return;
+        // The upgrade, its effect on the line and the money paid land in one save.
+        using var purchase = gm.BeginPurchase();
         info.state.isUnlocked = true;
         var ui = gm.ui;
         if (info.upgradeType == Upgrade.WholeLine)
@@ -90,6 +92,8 @@ public sealed class UpgradesUIElement : Component, IDisplayNameRow
             gm.IncreaseUniqueUpgradesAmount();
             AchievementSystem.instance?.CheckForUpgradeAchievementDelegate(gm.GetUniqueUpgradesAmount());
         }
+
+        purchase.Commit();
     }
 
     public void PrepareForDestruction()

@@ -222,7 +222,7 @@ public partial class UIManager
             var id = row.info.businessId;
             if (id >= 0 && id < activeManagerContainers.Count && MainScreenTexts.GetCurrentBusinessNameById(id, false, sub) is { } name)
                 activeManagerContainers[id].text = name;
-            var saved = States.LoadBusinessState(row.info.name);
+            var saved = States.LoadBusinessState(row.info.name, row.info.unlocks.Count);
             if (saved is not null) row.info.state = saved;
             else row.info.Reset();
             row.SetupElement();
@@ -318,16 +318,11 @@ public partial class UIManager
     public void ResetGame()
     {
         var folder = Scene.Services.DataFolder;
-        foreach (var dir in new[] { "MainFaction", "SubFaction", "GameState" })
+        using (var batch = folder.BeginBatch())
         {
-            var path = folder.PathOf(dir);
-            if (Directory.Exists(path)) folder.DeleteRecursive(dir);
-        }
-
-        foreach (var file in new[] { "time.dat", "subTime.dat", "money.dat", "subMoney.dat" })
-        {
-            var path = folder.PathOf(file);
-            if (File.Exists(path)) File.Delete(path);
+            foreach (var dir in new[] { "MainFaction", "SubFaction", "GameState" }) folder.DeleteRecursive(dir);
+            foreach (var file in new[] { "time.dat", "subTime.dat", "money.dat", "subMoney.dat" }) folder.DeleteFile(file);
+            batch.Commit();
         }
 
         Preferences.DeleteAll();

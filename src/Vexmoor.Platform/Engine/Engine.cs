@@ -1,3 +1,5 @@
+using Vexmoor.Platform.Storage;
+
 namespace Vexmoor.Platform.Engine;
 
 /// <summary>
@@ -57,17 +59,26 @@ public sealed class Engine
     /// <summary>Asks for a fresh scene at the end of the current frame.</summary>
     public void ReloadScene() => _reloadRequested = true;
 
+    /// <summary>Pause or resume; what the objects save on pause lands as one step (see <see cref="SaveBatch"/>).</summary>
     public void SetPaused(bool paused)
     {
         if (HasQuit || IsPaused == paused) return;
         IsPaused = paused;
+        using var batch = Services.DataFolder.BeginBatch();
         Scene.Broadcast(c => c.OnApplicationPause(paused));
+        batch.Commit();
     }
 
+    /// <summary>Quit: every object's quit save lands as one step.</summary>
     public void Quit()
     {
         if (HasQuit) return;
-        Scene.Broadcast(static c => c.OnApplicationQuit());
+        using (var batch = Services.DataFolder.BeginBatch())
+        {
+            Scene.Broadcast(static c => c.OnApplicationQuit());
+            batch.Commit();
+        }
+
         HasQuit = true;
         Scene.Unload();
     }

@@ -9,7 +9,8 @@ public sealed class PlatformServices
     {
         DataFolder = dataFolder;
         WallClock = wallClock;
-        Preferences = new PreferenceStore(dataFolder.PathOf("prefs.json"));
+        if (dataFolder.Log is null) dataFolder.UseLog(Log);
+        Preferences = new PreferenceStore(dataFolder, "prefs.json", Log);
     }
 
     public DataFolder DataFolder { get; }
@@ -32,18 +33,25 @@ public sealed class PlatformServices
     public T? TryGet<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 }
 
-/// <summary>The game's own log lines, kept in memory and echoed by the host.</summary>
+/// <summary>The game's own log lines, kept in memory and echoed by the host. The save writer's thread writes here too.</summary>
 public sealed class GameLog
 {
     private readonly List<string> _lines = new();
 
     public event Action<string>? Written;
 
-    public IReadOnlyList<string> Lines => _lines;
+    /// <summary>The lines so far, as a copy.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_lines) return _lines.ToArray();
+        }
+    }
 
     public void Write(string line)
     {
-        _lines.Add(line);
+        lock (_lines) _lines.Add(line);
         Written?.Invoke(line);
     }
 }

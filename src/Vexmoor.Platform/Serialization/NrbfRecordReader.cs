@@ -6,11 +6,12 @@ namespace Vexmoor.Platform.Serialization;
 /// <summary>
 /// Reads one record written by <see cref="NrbfRecordWriter"/> (or by the .NET binary formatter) into a
 /// fresh object, without ever loading or creating a type named in the stream. Only the schema's class,
-/// primitives, strings, string arrays and lists of bool, int and double are accepted.
+/// primitives, strings, string arrays and lists of bool, int and double are accepted, each within the
+/// sizes its schema allows.
 /// </summary>
 public static class NrbfRecordReader
 {
-    /// <summary>Streams longer than this are refused without being decoded; save files are a few KiB.</summary>
+    /// <summary>No schema may allow more than this; save files are a few KiB.</summary>
     public const int MaxPayloadBytes = 16 * 1024 * 1024;
 
     // Arrays of nulls compress to a few bytes; cap them so a tiny file cannot ask for gigabytes.
@@ -28,7 +29,7 @@ public static class NrbfRecordReader
     {
         ArgumentNullException.ThrowIfNull(schema);
         value = null;
-        if (data.Length > MaxPayloadBytes || !NrbfDecoder.StartsWithPayloadHeader(data))
+        if (data.Length > Math.Min(schema.MaxBytes, MaxPayloadBytes) || !NrbfDecoder.StartsWithPayloadHeader(data))
         {
             return false;
         }
@@ -37,18 +38,27 @@ public static class NrbfRecordReader
         {
             using var stream = new MemoryStream(data.ToArray(), writable: false);
             if (NrbfDecoder.Decode(stream, DecodeOptions) is not ClassRecord root
-                || !string.Equals(root.TypeName.FullName, schema.ClassName, StringComparison.Ordinal))
+                || schema.SimpleName is null
+                || !string.Equals(RecordSchema.SimpleName(root.TypeName.FullName), schema.SimpleName, StringComparison.Ordinal))
             {
                 return false;
             }
 
             var result = new T();
+            // What the record takes when written again: texts met by reference count once per use,
+            // so a file cannot grow past the limit by being read and saved.
+            long size = 0;
             foreach (var member in schema.Members)
             {
-                if (root.HasMember(member.Name) && !TryApply(result, member, root.GetRawValue(member.Name)))
+                if (root.HasMember(member.Name) && !TryApply(result, member, root.GetRawValue(member.Name), ref size))
                 {
                     return false;
                 }
+            }
+
+            if (size > schema.MaxBytes)
+            {
+                return false;
             }
 
             value = result;
@@ -74,9 +84,10 @@ public static class NrbfRecordReader
             using var buffer = new MemoryStream();
             var chunk = new byte[81920];
             int read;
+            var limit = Math.Min(schema.MaxBytes, MaxPayloadBytes);
             while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
             {
-                if (buffer.Length + read > MaxPayloadBytes)
+                if (buffer.Length + read > limit)
                 {
                     return false;
                 }
@@ -94,9 +105,10 @@ public static class NrbfRecordReader
         return TryRead(data, schema, out value);
     }
 
-    private static bool TryApply<T>(T target, RecordMember<T> member, object? raw)
+    private static bool TryApply<T>(T target, RecordMember<T> member, object? raw, ref long size)
         where T : class
     {
+        size += member.Name.Length + 2;
         switch (member)
         {
             case RecordMember<T, bool> m when raw is bool b:
@@ -115,22 +127,32 @@ public static class NrbfRecordReader
                 m.Setter(target, t);
                 return true;
             case RecordMember<T, string?> m when raw is null or string:
-                m.Setter(target, (string?)raw);
+                var text = (string?)raw;
+                if (text is not null && !FitsText(text, m.MaxLength, ref size)) return false;
+                m.Setter(target, text);
                 return true;
             case RecordMember<T, string?[]?> m:
-                return TryApplyStrings(target, m, raw);
+                return TryApplyStrings(target, m, raw, ref size);
             case RecordMember<T, List<bool>?> m:
-                return TryApplyList(target, m, raw);
+                return TryApplyList(target, m, raw, ref size);
             case RecordMember<T, List<int>?> m:
-                return TryApplyList(target, m, raw);
+                return TryApplyList(target, m, raw, ref size);
             case RecordMember<T, List<double>?> m:
-                return TryApplyList(target, m, raw);
+                return TryApplyList(target, m, raw, ref size);
             default:
                 return false;
         }
     }
 
-    private static bool TryApplyStrings<T>(T target, RecordMember<T, string?[]?> member, object? raw)
+    // A text counts with its UTF-8 length and record header, as the writer writes it.
+    private static bool FitsText(string text, int maxLength, ref long size)
+    {
+        if (text.Length > maxLength) return false;
+        size += System.Text.Encoding.UTF8.GetByteCount(text) + 10;
+        return true;
+    }
+
+    private static bool TryApplyStrings<T>(T target, RecordMember<T, string?[]?> member, object? raw, ref long size)
         where T : class
     {
         if (raw is null)
@@ -139,16 +161,23 @@ public static class NrbfRecordReader
             return true;
         }
 
-        if (raw is not SZArrayRecord<string> array || array.Length > MaxArrayLength)
+        if (raw is not SZArrayRecord<string> array || array.Length > Math.Min(member.MaxCount, MaxArrayLength))
         {
             return false;
         }
 
-        member.Setter(target, array.GetArray(allowNulls: true));
+        var texts = array.GetArray(allowNulls: true);
+        size += 9 + texts.Length;
+        foreach (var text in texts)
+        {
+            if (text is not null && !FitsText(text, member.MaxLength, ref size)) return false;
+        }
+
+        member.Setter(target, texts);
         return true;
     }
 
-    private static bool TryApplyList<T, TItem>(T target, RecordMember<T, List<TItem>?> member, object? raw)
+    private static bool TryApplyList<T, TItem>(T target, RecordMember<T, List<TItem>?> member, object? raw, ref long size)
         where T : class
         where TItem : unmanaged
     {
@@ -162,7 +191,7 @@ public static class NrbfRecordReader
             || !list.TypeNameMatches(typeof(List<TItem>))
             || !list.HasMember("_items")
             || !list.HasMember("_size")
-            || list.GetRawValue("_size") is not int size)
+            || list.GetRawValue("_size") is not int count)
         {
             return false;
         }
@@ -181,12 +210,13 @@ public static class NrbfRecordReader
         }
 
         // _items is the backing store and may be longer than the list; _size says how much is in use.
-        if (size < 0 || size > items.Length)
+        if (count < 0 || count > items.Length || count > member.MaxCount)
         {
             return false;
         }
 
-        member.Setter(target, [.. items.AsSpan(0, size)]);
+        size += 30 + (long)count * System.Runtime.CompilerServices.Unsafe.SizeOf<TItem>();
+        member.Setter(target, [.. items.AsSpan(0, count)]);
         return true;
     }
 }

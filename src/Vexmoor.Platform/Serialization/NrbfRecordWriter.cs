@@ -1,4 +1,7 @@
+using System.Buffers;
+using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Vexmoor.Platform.Serialization;
@@ -17,70 +20,87 @@ public static class NrbfRecordWriter
     public static byte[] Write<T>(T value, RecordSchema<T> schema)
         where T : class, new()
     {
-        ArgumentNullException.ThrowIfNull(value);
-        ArgumentNullException.ThrowIfNull(schema);
-
-        using var buffer = new MemoryStream();
-        using (var writer = new BinaryWriter(buffer, new UTF8Encoding(false), leaveOpen: true))
-        {
-            new Session(writer).WriteRecord(value, schema);
-        }
-
-        return buffer.ToArray();
+        var buffer = new ArrayBufferWriter<byte>(256);
+        Write(value, schema, buffer);
+        return buffer.WrittenSpan.ToArray();
     }
 
-    private sealed class Session(BinaryWriter writer)
+    /// <summary>
+    /// Appends the record's bytes to <paramref name="output"/>. Allocates nothing of its own, so the
+    /// periodic save costs no more memory than the files it writes.
+    /// </summary>
+    public static void Write<T>(T value, RecordSchema<T> schema, IBufferWriter<byte> output)
+        where T : class, new()
     {
-        private readonly Queue<(int Id, object Value)> _pending = new();
-        private readonly Dictionary<string, int> _listMetadataIds = new(StringComparer.Ordinal);
-        private int _nextId = LibraryId + 1;
+        ArgumentNullException.ThrowIfNull(value);
+        ArgumentNullException.ThrowIfNull(schema);
+        ArgumentNullException.ThrowIfNull(output);
+        var session = Session.Rent(output);
+        try
+        {
+            session.WriteRecord(value, schema);
+        }
+        finally
+        {
+            session.Return();
+        }
+    }
+
+    private sealed class Session
+    {
+        [ThreadStatic] private static Session? _cached;
+
+        // Referenced objects in the order met: lists first, then their item arrays behind them.
+        private readonly List<(int Id, object Value, bool Items)> _pending = new(32);
+        private IBufferWriter<byte> _out = null!;
+        private int _boolListId, _intListId, _doubleListId;
+        private int _nextId;
+
+        public static Session Rent(IBufferWriter<byte> output)
+        {
+            var s = _cached ?? new Session();
+            _cached = null;
+            s._out = output;
+            s._pending.Clear();
+            s._boolListId = s._intListId = s._doubleListId = 0;
+            s._nextId = LibraryId + 1;
+            return s;
+        }
+
+        public void Return()
+        {
+            _pending.Clear();
+            _out = null!;
+            _cached = this;
+        }
 
         public void WriteRecord<T>(T value, RecordSchema<T> schema)
             where T : class, new()
         {
-            writer.Write(NrbfFormat.SerializedStreamHeader);
-            writer.Write(RootId);
-            writer.Write(-1); // header id
-            writer.Write(1); // major version
-            writer.Write(0); // minor version
+            Byte(NrbfFormat.SerializedStreamHeader);
+            Int(RootId);
+            Int(-1); // header id
+            Int(1); // major version
+            Int(0); // minor version
 
-            writer.Write(NrbfFormat.BinaryLibrary);
-            writer.Write(LibraryId);
-            writer.Write(schema.LibraryName);
+            Byte(NrbfFormat.BinaryLibrary);
+            Int(LibraryId);
+            String(schema.LibraryName);
 
             var members = schema.Members;
-            writer.Write(NrbfFormat.ClassWithMembersAndTypes);
-            writer.Write(RootId);
-            writer.Write(schema.ClassName);
-            writer.Write(members.Count);
-            foreach (var member in members)
-            {
-                writer.Write(member.Name);
-            }
+            Byte(NrbfFormat.ClassWithMembersAndTypes);
+            Int(RootId);
+            String(schema.ClassName);
+            Int(members.Count);
+            for (var i = 0; i < members.Count; i++) String(members[i].Name);
+            for (var i = 0; i < members.Count; i++) Byte(BinaryTypeOf(members[i].Kind));
+            for (var i = 0; i < members.Count; i++) WriteAdditionalInfo(members[i].Kind);
+            Int(LibraryId);
+            for (var i = 0; i < members.Count; i++) WriteMemberValue(value, members[i]);
 
-            foreach (var member in members)
-            {
-                writer.Write(BinaryTypeOf(member.Kind));
-            }
-
-            foreach (var member in members)
-            {
-                WriteAdditionalInfo(member.Kind);
-            }
-
-            writer.Write(LibraryId);
-
-            foreach (var member in members)
-            {
-                WriteMemberValue(value, member);
-            }
-
-            while (_pending.TryDequeue(out var next))
-            {
-                WritePending(next.Id, next.Value);
-            }
-
-            writer.Write(NrbfFormat.MessageEnd);
+            // Written lists enqueue their item arrays, so this runs until nothing is left.
+            for (var i = 0; i < _pending.Count; i++) WritePending(_pending[i].Id, _pending[i].Value, _pending[i].Items);
+            Byte(NrbfFormat.MessageEnd);
         }
 
         private static byte BinaryTypeOf(RecordMemberKind kind) => kind switch
@@ -98,14 +118,14 @@ public static class NrbfRecordWriter
         {
             switch (kind)
             {
-                case RecordMemberKind.Boolean: writer.Write(NrbfFormat.PrimitiveBoolean); break;
-                case RecordMemberKind.Int32: writer.Write(NrbfFormat.PrimitiveInt32); break;
-                case RecordMemberKind.Single: writer.Write(NrbfFormat.PrimitiveSingle); break;
-                case RecordMemberKind.Double: writer.Write(NrbfFormat.PrimitiveDouble); break;
-                case RecordMemberKind.DateTime: writer.Write(NrbfFormat.PrimitiveDateTime); break;
-                case RecordMemberKind.ListOfBoolean: writer.Write(NrbfFormat.ListOfBooleanClass); break;
-                case RecordMemberKind.ListOfInt32: writer.Write(NrbfFormat.ListOfInt32Class); break;
-                case RecordMemberKind.ListOfDouble: writer.Write(NrbfFormat.ListOfDoubleClass); break;
+                case RecordMemberKind.Boolean: Byte(NrbfFormat.PrimitiveBoolean); break;
+                case RecordMemberKind.Int32: Byte(NrbfFormat.PrimitiveInt32); break;
+                case RecordMemberKind.Single: Byte(NrbfFormat.PrimitiveSingle); break;
+                case RecordMemberKind.Double: Byte(NrbfFormat.PrimitiveDouble); break;
+                case RecordMemberKind.DateTime: Byte(NrbfFormat.PrimitiveDateTime); break;
+                case RecordMemberKind.ListOfBoolean: String(NrbfFormat.ListOfBooleanClass); break;
+                case RecordMemberKind.ListOfInt32: String(NrbfFormat.ListOfInt32Class); break;
+                case RecordMemberKind.ListOfDouble: String(NrbfFormat.ListOfDoubleClass); break;
                 default: break; // strings and string arrays carry no extra info
             }
         }
@@ -115,11 +135,11 @@ public static class NrbfRecordWriter
         {
             switch (member)
             {
-                case RecordMember<T, bool> m: writer.Write(m.Getter(record)); break;
-                case RecordMember<T, int> m: writer.Write(m.Getter(record)); break;
-                case RecordMember<T, float> m: writer.Write(m.Getter(record)); break;
-                case RecordMember<T, double> m: writer.Write(m.Getter(record)); break;
-                case RecordMember<T, DateTime> m: writer.Write(RawDateData(m.Getter(record))); break;
+                case RecordMember<T, bool> m: Bool(m.Getter(record)); break;
+                case RecordMember<T, int> m: Int(m.Getter(record)); break;
+                case RecordMember<T, float> m: Float(m.Getter(record)); break;
+                case RecordMember<T, double> m: Double(m.Getter(record)); break;
+                case RecordMember<T, DateTime> m: Long(RawDateData(m.Getter(record))); break;
                 case RecordMember<T, string?> m: WriteStringOrNull(m.Getter(record)); break;
                 case RecordMember<T, string?[]?> m: WriteReferenceOrNull(m.Getter(record)); break;
                 case RecordMember<T, List<bool>?> m: WriteReferenceOrNull(m.Getter(record)); break;
@@ -137,122 +157,114 @@ public static class NrbfRecordWriter
         {
             if (value is null)
             {
-                writer.Write(NrbfFormat.ObjectNull);
+                Byte(NrbfFormat.ObjectNull);
                 return;
             }
 
-            writer.Write(NrbfFormat.BinaryObjectString);
-            writer.Write(_nextId++);
-            writer.Write(value);
+            Byte(NrbfFormat.BinaryObjectString);
+            Int(_nextId++);
+            String(value);
         }
 
         private void WriteReferenceOrNull(object? value)
         {
             if (value is null)
             {
-                writer.Write(NrbfFormat.ObjectNull);
+                Byte(NrbfFormat.ObjectNull);
                 return;
             }
 
-            writer.Write(NrbfFormat.MemberReference);
-            writer.Write(Enqueue(value));
+            Byte(NrbfFormat.MemberReference);
+            Int(Enqueue(value));
         }
 
-        private int Enqueue(object value)
+        // Items: the entry stands for the item array behind a list, written from the list's own storage.
+        private int Enqueue(object value, bool items = false)
         {
             var id = _nextId++;
-            _pending.Enqueue((id, value));
+            _pending.Add((id, value, items));
             return id;
         }
 
-        private void WritePending(int id, object value)
+        private void WritePending(int id, object value, bool items)
         {
             switch (value)
             {
-                case List<bool> list: WriteList(id, NrbfFormat.ListOfBooleanClass, NrbfFormat.PrimitiveBoolean, list.ToArray()); break;
-                case List<int> list: WriteList(id, NrbfFormat.ListOfInt32Class, NrbfFormat.PrimitiveInt32, list.ToArray()); break;
-                case List<double> list: WriteList(id, NrbfFormat.ListOfDoubleClass, NrbfFormat.PrimitiveDouble, list.ToArray()); break;
-                case bool[] items: WritePrimitiveArray(id, NrbfFormat.PrimitiveBoolean, items); break;
-                case int[] items: WritePrimitiveArray(id, NrbfFormat.PrimitiveInt32, items); break;
-                case double[] items: WritePrimitiveArray(id, NrbfFormat.PrimitiveDouble, items); break;
+                case List<bool> list when items: WriteItems(id, NrbfFormat.PrimitiveBoolean, CollectionsMarshal.AsSpan(list)); break;
+                case List<int> list when items: WriteItems(id, NrbfFormat.PrimitiveInt32, CollectionsMarshal.AsSpan(list)); break;
+                case List<double> list when items: WriteItems(id, NrbfFormat.PrimitiveDouble, CollectionsMarshal.AsSpan(list)); break;
+                case List<bool> list: WriteList(id, ref _boolListId, NrbfFormat.ListOfBooleanClass, NrbfFormat.PrimitiveBoolean, list); break;
+                case List<int> list: WriteList(id, ref _intListId, NrbfFormat.ListOfInt32Class, NrbfFormat.PrimitiveInt32, list); break;
+                case List<double> list: WriteList(id, ref _doubleListId, NrbfFormat.ListOfDoubleClass, NrbfFormat.PrimitiveDouble, list); break;
                 case string?[] strings: WriteStringArray(id, strings); break;
                 default: throw new InvalidOperationException($"No writer for {value.GetType()}.");
             }
         }
 
-        private void WriteList(int id, string className, byte itemType, Array items)
+        private void WriteList(int id, ref int metadataId, string className, byte itemType, System.Collections.ICollection list)
         {
-            if (_listMetadataIds.TryGetValue(className, out var metadataId))
+            if (metadataId != 0)
             {
                 // Later lists of the same type point at the first one's member layout.
-                writer.Write(NrbfFormat.ClassWithId);
-                writer.Write(id);
-                writer.Write(metadataId);
+                Byte(NrbfFormat.ClassWithId);
+                Int(id);
+                Int(metadataId);
             }
             else
             {
-                _listMetadataIds.Add(className, id);
-                writer.Write(NrbfFormat.SystemClassWithMembersAndTypes);
-                writer.Write(id);
-                writer.Write(className);
-                writer.Write(3);
-                writer.Write("_items");
-                writer.Write("_size");
-                writer.Write("_version");
-                writer.Write(NrbfFormat.TypePrimitiveArray);
-                writer.Write(NrbfFormat.TypePrimitive);
-                writer.Write(NrbfFormat.TypePrimitive);
-                writer.Write(itemType);
-                writer.Write(NrbfFormat.PrimitiveInt32);
-                writer.Write(NrbfFormat.PrimitiveInt32);
+                metadataId = id;
+                Byte(NrbfFormat.SystemClassWithMembersAndTypes);
+                Int(id);
+                String(className);
+                Int(3);
+                String("_items");
+                String("_size");
+                String("_version");
+                Byte(NrbfFormat.TypePrimitiveArray);
+                Byte(NrbfFormat.TypePrimitive);
+                Byte(NrbfFormat.TypePrimitive);
+                Byte(itemType);
+                Byte(NrbfFormat.PrimitiveInt32);
+                Byte(NrbfFormat.PrimitiveInt32);
             }
 
-            writer.Write(NrbfFormat.MemberReference);
-            writer.Write(Enqueue(items));
-            writer.Write(items.Length); // _size
-            writer.Write(0); // _version: only guards enumeration in memory
+            Byte(NrbfFormat.MemberReference);
+            Int(Enqueue(list, items: true));
+            Int(list.Count); // _size: the array holds exactly the items
+            Int(0); // _version: only guards enumeration in memory
         }
 
-        private void WritePrimitiveArray(int id, byte itemType, bool[] items)
+        private void WriteItems(int id, byte itemType, ReadOnlySpan<bool> items)
         {
-            WriteArrayHead(id, items.Length, itemType);
-            foreach (var item in items)
-            {
-                writer.Write(item);
-            }
+            ArrayHead(id, items.Length, itemType);
+            foreach (var item in items) Bool(item);
         }
 
-        private void WritePrimitiveArray(int id, byte itemType, int[] items)
+        private void WriteItems(int id, byte itemType, ReadOnlySpan<int> items)
         {
-            WriteArrayHead(id, items.Length, itemType);
-            foreach (var item in items)
-            {
-                writer.Write(item);
-            }
+            ArrayHead(id, items.Length, itemType);
+            foreach (var item in items) Int(item);
         }
 
-        private void WritePrimitiveArray(int id, byte itemType, double[] items)
+        private void WriteItems(int id, byte itemType, ReadOnlySpan<double> items)
         {
-            WriteArrayHead(id, items.Length, itemType);
-            foreach (var item in items)
-            {
-                writer.Write(item);
-            }
+            ArrayHead(id, items.Length, itemType);
+            foreach (var item in items) Double(item);
         }
 
-        private void WriteArrayHead(int id, int length, byte itemType)
+        private void ArrayHead(int id, int length, byte itemType)
         {
-            writer.Write(NrbfFormat.ArraySinglePrimitive);
-            writer.Write(id);
-            writer.Write(length);
-            writer.Write(itemType);
+            Byte(NrbfFormat.ArraySinglePrimitive);
+            Int(id);
+            Int(length);
+            Byte(itemType);
         }
 
         private void WriteStringArray(int id, string?[] strings)
         {
-            writer.Write(NrbfFormat.ArraySingleString);
-            writer.Write(id);
-            writer.Write(strings.Length);
+            Byte(NrbfFormat.ArraySingleString);
+            Int(id);
+            Int(strings.Length);
             var nulls = 0;
             foreach (var entry in strings)
             {
@@ -264,9 +276,9 @@ public static class NrbfRecordWriter
 
                 WriteNulls(nulls);
                 nulls = 0;
-                writer.Write(NrbfFormat.BinaryObjectString);
-                writer.Write(_nextId++);
-                writer.Write(entry);
+                Byte(NrbfFormat.BinaryObjectString);
+                Int(_nextId++);
+                String(entry);
             }
 
             WriteNulls(nulls);
@@ -281,18 +293,68 @@ public static class NrbfRecordWriter
 
             if (count == 1)
             {
-                writer.Write(NrbfFormat.ObjectNull);
+                Byte(NrbfFormat.ObjectNull);
             }
             else if (count < 256)
             {
-                writer.Write(NrbfFormat.ObjectNullMultiple256);
-                writer.Write((byte)count);
+                Byte(NrbfFormat.ObjectNullMultiple256);
+                Byte((byte)count);
             }
             else
             {
-                writer.Write(NrbfFormat.ObjectNullMultiple);
-                writer.Write(count);
+                Byte(NrbfFormat.ObjectNullMultiple);
+                Int(count);
             }
+        }
+
+        private void Byte(byte value)
+        {
+            _out.GetSpan(1)[0] = value;
+            _out.Advance(1);
+        }
+
+        private void Bool(bool value) => Byte(value ? (byte)1 : (byte)0);
+
+        private void Int(int value)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(_out.GetSpan(4), value);
+            _out.Advance(4);
+        }
+
+        private void Long(long value)
+        {
+            BinaryPrimitives.WriteInt64LittleEndian(_out.GetSpan(8), value);
+            _out.Advance(8);
+        }
+
+        private void Float(float value)
+        {
+            BinaryPrimitives.WriteSingleLittleEndian(_out.GetSpan(4), value);
+            _out.Advance(4);
+        }
+
+        private void Double(double value)
+        {
+            BinaryPrimitives.WriteDoubleLittleEndian(_out.GetSpan(8), value);
+            _out.Advance(8);
+        }
+
+        // A length-prefixed UTF-8 text, as a binary writer writes a string.
+        private void String(string value)
+        {
+            var count = Encoding.UTF8.GetByteCount(value);
+            var span = _out.GetSpan(5 + count);
+            var n = 0;
+            var v = (uint)count;
+            while (v >= 0x80)
+            {
+                span[n++] = (byte)(v | 0x80);
+                v >>= 7;
+            }
+
+            span[n++] = (byte)v;
+            n += Encoding.UTF8.GetBytes(value, span[n..]);
+            _out.Advance(n);
         }
     }
 }

@@ -7,29 +7,37 @@ namespace Vexmoor.Platform.Services;
 
 /// <summary>
 /// A service's own small state: one JSON object of string values, written atomically. A damaged file
-/// reads as empty and is moved aside to NAME.bad.
+/// (unreadable, undecodable, or no regular file) reads as empty and is moved aside to NAME.bad.
 /// </summary>
 internal sealed class FlatStateFile
 {
-    private readonly string _path;
+    private const int MaxBytes = 64 * 1024;
+
+    private readonly DataFolder _folder;
+    private readonly string _name;
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
 
-    public FlatStateFile(string path, GameLog? log)
+    public FlatStateFile(DataFolder folder, string fileName, GameLog? log)
     {
-        _path = path;
-        if (!File.Exists(path)) return;
+        _folder = folder;
+        _name = fileName;
+        if (!DamagedFile.Decode(folder.Read(fileName, MaxBytes), folder.PathOf(fileName), fileName, "starting afresh", log, TryParse)) _values.Clear();
+    }
+
+    private bool TryParse(byte[] bytes)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(bytes)) return false;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
             foreach (var p in doc.RootElement.EnumerateObject())
                 if (p.Value.ValueKind == JsonValueKind.String) _values[p.Name] = p.Value.GetString() ?? "";
+            return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
-            _values.Clear();
-            DamagedFile.MoveAside(path);
-            log?.Write($"{Path.GetFileName(path)} was unreadable and was moved aside; starting afresh.");
+            return false;
         }
     }
 
@@ -61,6 +69,6 @@ internal sealed class FlatStateFile
             w.WriteEndObject();
         }
 
-        AtomicFile.WriteAllBytes(_path, ms.ToArray());
+        _folder.Write(_name, ms.GetBuffer().AsSpan(0, (int)ms.Length));
     }
 }

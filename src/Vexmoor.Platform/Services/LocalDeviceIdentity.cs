@@ -16,8 +16,7 @@ public sealed class LocalDeviceIdentity : IDeviceIdentity
     public LocalDeviceIdentity(DataFolder dataFolder, GameLog? log = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
-        var path = dataFolder.PathOf(FileName);
-        DeviceId = Read(path, log) ?? Create(path);
+        DeviceId = Read(dataFolder, log) ?? Create(dataFolder);
     }
 
     public string DeviceId { get; }
@@ -36,30 +35,22 @@ public sealed class LocalDeviceIdentity : IDeviceIdentity
         return true;
     }
 
-    private static string? Read(string path, GameLog? log)
+    private static string? Read(DataFolder folder, GameLog? log)
     {
-        if (!File.Exists(path)) return null;
-        string text;
-        try
-        {
-            text = File.ReadAllText(path).Trim();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            text = "";
-        }
-
+        // An id is 32 characters; anything much larger is no id file (a sparse file, a device).
+        var file = folder.Read(FileName, 1024);
+        if (file.IsMissing) return null;
+        var text = file.Bytes is { } b && System.Text.Unicode.Utf8.IsValid(b) ? System.Text.Encoding.UTF8.GetString(b).Trim() : "";
         if (IsValidId(text)) return text;
         // Moved or not, the new id is written over it below.
-        DamagedFile.MoveAside(path);
-        log?.Write($"Device id file was unreadable and was moved to {FileName}.bad; a new id was made.");
+        DamagedFile.Handle(folder.PathOf(FileName), "Device id file", file.Problem ?? "is unreadable", "a new id was made", log);
         return null;
     }
 
-    private static string Create(string path)
+    private static string Create(DataFolder folder)
     {
         var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        AtomicFile.WriteAllText(path, id);
+        folder.Write(FileName, System.Text.Encoding.UTF8.GetBytes(id));
         return id;
     }
 }

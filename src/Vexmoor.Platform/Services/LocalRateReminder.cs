@@ -28,7 +28,7 @@ public sealed class LocalRateReminder : IRateReminder
         _dialogs = dialogs ?? throw new ArgumentNullException(nameof(dialogs));
         _urls = urls ?? throw new ArgumentNullException(nameof(urls));
         Settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        _state = new FlatStateFile(dataFolder.PathOf(FileName), log);
+        _state = new FlatStateFile(dataFolder, FileName, log);
         if (_state.GetTime("firstUseUtc") is null)
         {
             _state.Set("firstUseUtc", _clock.UtcNow);

@@ -32,7 +32,7 @@ public sealed class LocalRatingPrompt : IRatingPrompt
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _dialogs = dialogs ?? throw new ArgumentNullException(nameof(dialogs));
         _urls = urls ?? throw new ArgumentNullException(nameof(urls));
-        _state = new FlatStateFile(dataFolder.PathOf(FileName), log);
+        _state = new FlatStateFile(dataFolder, FileName, log);
         if (_state.GetTime("installUtc") is null)
         {
             _state.Set("installUtc", _clock.UtcNow);

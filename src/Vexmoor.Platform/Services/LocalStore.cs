@@ -27,7 +27,7 @@ public sealed class LocalStore : IStore
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _dialogs = dialogs ?? throw new ArgumentNullException(nameof(dialogs));
         Catalog = catalog ?? LocalStoreCatalog.Default;
-        _file = new PendingPurchaseFile(dataFolder.PathOf(PendingFileName), log);
+        _file = new PendingPurchaseFile(dataFolder, PendingFileName, log);
         _pending = _file.Load();
     }
 

@@ -13,12 +13,18 @@ public sealed record PendingPurchase(string TransactionId, string ProductId, str
 /// </summary>
 internal sealed class PendingPurchaseFile
 {
+    private const int MaxBytes = 1 << 20;
+
+    private readonly DataFolder _folder;
+    private readonly string _name;
     private readonly string _path;
     private readonly GameLog? _log;
 
-    public PendingPurchaseFile(string path, GameLog? log)
+    public PendingPurchaseFile(DataFolder folder, string fileName, GameLog? log)
     {
-        _path = path;
+        _folder = folder;
+        _name = fileName;
+        _path = folder.PathOf(fileName);
         _log = log;
     }
 
@@ -27,11 +33,20 @@ internal sealed class PendingPurchaseFile
     public List<PendingPurchase> Load()
     {
         var result = new List<PendingPurchase>();
-        if (!File.Exists(_path)) return result;
+        var file = _folder.Read(_name, MaxBytes);
+        if (file.IsMissing) return result;
+        if (file.Bytes is not { } bytes)
+        {
+            // No file to copy (a folder, a FIFO, a link out of the folder, too big): it goes aside as it is.
+            DamagedFile.Handle(_path, "Store: pending purchases file", file.Problem!, "no pending purchases", _log);
+            return result;
+        }
+
         var damaged = false;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            if (!System.Text.Unicode.Utf8.IsValid(bytes)) throw new JsonException("not UTF-8");
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object ||
                 !doc.RootElement.TryGetProperty("purchases", out var list) || list.ValueKind != JsonValueKind.Array)
             {
@@ -46,7 +61,7 @@ internal sealed class PendingPurchaseFile
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             damaged = true;
         }
@@ -54,17 +69,21 @@ internal sealed class PendingPurchaseFile
         if (damaged)
         {
             // Keep the original bytes: a purchase we cannot read now is still money the player paid.
+            var copied = true;
             try
             {
-                File.Copy(_path, _path + DamagedFile.Suffix, overwrite: true);
+                AtomicFile.WriteAllBytes(_path + DamagedFile.Suffix, bytes);
                 Save(result);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (IOException)
             {
                 // Without a safe copy the original stays as it is; the readable entries are in memory.
+                copied = false;
             }
 
-            _log?.Write($"Store: damaged pending purchases file, kept {result.Count} purchase(s), original copied to {System.IO.Path.GetFileName(_path)}{DamagedFile.Suffix}");
+            _log?.Write(copied
+                ? $"Store: damaged pending purchases file, kept {result.Count} purchase(s), original copied to {_name}{DamagedFile.Suffix}"
+                : $"Store: damaged pending purchases file, kept {result.Count} purchase(s); the original could not be copied aside and stays as it is");
         }
 
         return result;
@@ -92,7 +111,7 @@ internal sealed class PendingPurchaseFile
             w.WriteEndObject();
         }
 
-        AtomicFile.WriteAllBytes(_path, ms.ToArray());
+        _folder.Write(_name, ms.GetBuffer().AsSpan(0, (int)ms.Length));
     }
 
     private static bool TryRead(JsonElement e, out PendingPurchase purchase)

@@ -1,21 +1,44 @@
 using System.Globalization;
 using System.Text.Json;
+using Vexmoor.Platform.Engine;
 
 namespace Vexmoor.Platform.Storage;
 
 /// <summary>
 /// Small typed key-value settings in one JSON file. Changes are kept in memory until <see cref="Save"/>
-/// (also called by the host on pause and quit). A damaged file reads as empty and is moved aside.
+/// (also called by the host on pause and quit). A damaged file reads as empty and is moved aside, with
+/// one log line.
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>Larger files are no preferences of ours: they are not read.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    private readonly DataFolder? _folder;
     private readonly string _path;
+    private readonly string _name;
+    private readonly GameLog? _log;
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private bool _dirty;
 
-    public PreferenceStore(string path)
+    /// <summary>The store in <paramref name="fileName"/> of the data folder, written through it.</summary>
+    public PreferenceStore(DataFolder folder, string fileName, GameLog? log = null)
+        : this(folder, folder.PathOf(fileName), fileName, log)
     {
+    }
+
+    /// <summary>A store in a file of its own (tools and tests).</summary>
+    public PreferenceStore(string path, GameLog? log = null)
+        : this(null, Path.GetFullPath(path), Path.GetFileName(path), log)
+    {
+    }
+
+    private PreferenceStore(DataFolder? folder, string path, string name, GameLog? log)
+    {
+        _folder = folder;
         _path = path;
+        _name = name;
+        _log = log;
         Load();
     }
 
@@ -68,7 +91,23 @@ public sealed class PreferenceStore
             w.WriteEndObject();
         }
 
-        AtomicFile.WriteAllBytes(_path, ms.ToArray());
+        if (_folder is not null)
+        {
+            _folder.Write(_name, ms.GetBuffer().AsSpan(0, (int)ms.Length));
+        }
+        else
+        {
+            try
+            {
+                AtomicFile.WriteAllBytes(_path, ms.GetBuffer().AsSpan(0, (int)ms.Length));
+            }
+            catch (IOException e)
+            {
+                _log?.Write($"Could not save {_name}: {e.Message}; the next save tries again.");
+                return;
+            }
+        }
+
         _dirty = false;
     }
 
@@ -81,11 +120,18 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(_path)) return;
+        var file = _folder?.Read(_name, MaxBytes) ?? StoredFile.Read(_path, MaxBytes, Path.GetDirectoryName(_path)!);
+        if (!DamagedFile.Decode(file, _path, "Preference file " + _name, "starting with the default settings", _log, TryParse)) _values.Clear();
+    }
+
+    private bool TryParse(byte[] bytes)
+    {
+        // Every text inside must decode: one bad byte in a string would otherwise throw on reading it.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes)) return false;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
                 if (prop.Value.ValueKind != JsonValueKind.Object) continue;
@@ -99,11 +145,12 @@ public sealed class PreferenceStore
                         _values[prop.Name] = new Entry(Kind.String, 0, 0, v.Value.GetString());
                 }
             }
+
+            return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
-            _values.Clear();
-            DamagedFile.MoveAside(_path);
+            return false;
         }
     }
 

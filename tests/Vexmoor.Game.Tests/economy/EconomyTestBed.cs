@@ -17,10 +17,14 @@ internal sealed class EconomyTestBed : IDisposable
 
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
-    public EconomyTestBed(string culture = "en-US", bool withManager = true)
+    private readonly bool _ownsRoot;
+
+    /// <param name="root">An existing data folder to start on again (a restart); default a new temp folder.</param>
+    public EconomyTestBed(string culture = "en-US", bool withManager = true, string? root = null)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-        Root = Path.Combine(Path.GetTempPath(), "vexmoor-econ-" + Guid.NewGuid().ToString("N"));
+        _ownsRoot = root is null;
+        Root = root ?? Path.Combine(Path.GetTempPath(), "vexmoor-econ-" + Guid.NewGuid().ToString("N"));
         Clock = new FakeWallClock(StartUtc, TimeZoneInfo.Local);
         Services = new PlatformServices(new DataFolder(Root), Clock);
         GameContext.Use(Services);
@@ -59,6 +63,7 @@ internal sealed class EconomyTestBed : IDisposable
         CultureInfo.CurrentCulture = _culture;
         GameManager.instance = null!;
         MoneyTools.scales = new Scales();
+        if (!_ownsRoot) return;
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -161,9 +161,9 @@ public sealed class MoneyAndInvestorTests : IDisposable
         S.currentUpgradesMain = 4;
         S.currentUpgradesSub = 6;
         Gm.money = 12345;
-        States.SaveBusinessState(new BusinessState { currentLevel = 40 }, "QuexelObject1");
+        States.SaveBusinessState(GameStateTestExtensions.Business(40), "QuexelObject1");
         S.subfactionMode = true;
-        States.SaveBusinessState(new BusinessState { currentLevel = 7 }, "HackerObject1");
+        States.SaveBusinessState(GameStateTestExtensions.Business(7), "HackerObject1");
         S.subfactionMode = false;
 
         Gm.ClaimInvestors();
@@ -196,7 +196,7 @@ public sealed class MoneyAndInvestorTests : IDisposable
         S.numberOfInvestorsMain = 100;
         S.currentUpgradesMain = 4;
         S.mainMoneyMaxed = true;
-        States.SaveBusinessState(new BusinessState(), "QuexelObject1");
+        States.SaveBusinessState(GameStateTestExtensions.Business(0), "QuexelObject1");
 
         Gm.MaximumReachedReset();
 

@@ -95,10 +95,10 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void Each_line_has_its_own_record_folders()
     {
-        States.SaveBusinessState(new BusinessState { currentLevel = 1 }, "X");
+        States.SaveBusinessState(GameStateTestExtensions.Business(1), "X");
         States.SaveManagerState(new ManagerState { isHired = true }, "X");
         _bed.State.subfactionMode = true;
-        States.SaveBusinessState(new BusinessState { currentLevel = 2 }, "X");
+        States.SaveBusinessState(GameStateTestExtensions.Business(2), "X");
         States.SaveUpgradeState(new UpgradeState(), "X");
         States.SaveInvestmentState(new InvestmentState(), "X");
         Assert.True(_bed.Exists("MainFaction/BusinessStates/X.bstate"));
@@ -197,23 +197,45 @@ public sealed class SaveFileTests : IDisposable
         MoneyTools.SaveMoney(1234.5);
 
         // A killed save leaves its half-written temp file beside the intact old file.
-        File.WriteAllBytes(_bed.PathOf("GameState/.Globals.gstate.tmp"), RecordCodec.Encode(state)[..40]);
-        File.WriteAllBytes(_bed.PathOf(".money.dat.tmp"), [9, (byte)'9']);
+        File.WriteAllBytes(_bed.PathOf("GameState/.Globals.gstate.1f2e3d4c5.tmp"), RecordCodec.Encode(state)[..40]);
+        File.WriteAllBytes(_bed.PathOf(".money.dat.1f2e3d4c6.tmp"), [9, (byte)'9']);
         Assert.Equal(7, States.LoadGameState().numberOfResets);
         Assert.Equal(1234.5, MoneyTools.LoadMoney());
         Assert.Empty(_bed.Services.Log.Lines);
 
-        // A save that fails before its rename leaves the old file as it was.
-        File.Delete(_bed.PathOf("GameState/.Globals.gstate.tmp"));
-        Directory.CreateDirectory(_bed.PathOf("GameState/.Globals.gstate.tmp"));
-        state.numberOfResets = 8;
-        Assert.ThrowsAny<SystemException>(() => States.SaveGameState(state));
-        Assert.Equal(7, States.LoadGameState().numberOfResets);
+        // The next start sweeps such leftovers away.
+        using var again = new EconomyTestBed(root: _bed.Root);
+        Assert.False(_bed.Exists("GameState/.Globals.gstate.1f2e3d4c5.tmp"));
+        Assert.False(_bed.Exists(".money.dat.1f2e3d4c6.tmp"));
+    }
 
-        // The next save over the leftover goes through.
-        Directory.Delete(_bed.PathOf("GameState/.Globals.gstate.tmp"));
-        States.SaveGameState(state);
-        Assert.Equal(8, States.LoadGameState().numberOfResets);
+    [Fact]
+    public void Leftovers_at_the_old_temp_names_block_no_save()
+    {
+        // What an older build, another user or a planted link left where the temp file used to go.
+        var outside = Path.Combine(Path.GetTempPath(), "vexmoor-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "not yours");
+        try
+        {
+            Directory.CreateDirectory(_bed.PathOf("GameState/.Globals.gstate.tmp"));
+            File.CreateSymbolicLink(_bed.PathOf(".money.dat.tmp"), outside);
+            File.WriteAllText(_bed.PathOf(".time.dat.tmp"), "someone else's");
+
+            var state = new GameState().WithLists();
+            state.numberOfResets = 8;
+            States.SaveGameState(state);
+            MoneyTools.SaveMoney(77);
+            TimeTools.SaveTime();
+
+            Assert.Equal(8, States.LoadGameState().numberOfResets);
+            Assert.Equal(77, MoneyTools.LoadMoney());
+            Assert.Equal("not yours", File.ReadAllText(outside)); // never written through the link
+            Assert.Empty(_bed.Services.Log.Lines);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 
     private static readonly string[] GameStateMembers =
@@ -253,7 +275,7 @@ public sealed class SaveFileTests : IDisposable
         States.SaveGameState(EconomyTestBed.FreshState());
         var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(Bytes("GameState/Globals.gstate")));
 
-        Assert.Equal("Vexmoor.Game.economy.GameState", root.TypeName.FullName);
+        Assert.Equal("GameState", root.TypeName.FullName);
         Assert.Equal(84, GameStateMembers.Length);
         Assert.Equal(GameStateMembers, root.MemberNames);
         foreach (var field in typeof(GameState).GetFields())
@@ -273,7 +295,7 @@ public sealed class SaveFileTests : IDisposable
     {
         States.SaveBusinessState(new BusinessState { calculatedRevenueString = "$ 1.00  " }, "QuexelObject1");
         var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(Bytes("MainFaction/BusinessStates/QuexelObject1.bstate")));
-        Assert.Equal("Vexmoor.Game.economy.BusinessState", root.TypeName.FullName);
+        Assert.Equal("BusinessState", root.TypeName.FullName);
         Assert.Equal(BusinessStateMembers, root.MemberNames);
         foreach (var field in typeof(BusinessState).GetFields())
             AssertMemberType(root, field);
@@ -395,7 +417,7 @@ public sealed class SaveFileTests : IDisposable
             {
                 var t when t == typeof(double) => i + 0.25,
                 var t when t == typeof(float) => i + 0.5f,
-                var t when t == typeof(int) => -i,
+                var t when t == typeof(int) => typeof(T) == typeof(GameState) ? -i : i,
                 var t when t == typeof(bool) => i % 2 == 0 || typeof(T) != typeof(GameState),
                 var t when t == typeof(DateTime) => new DateTime(2025, 10, 26, 2, 30, 0, DateTimeKind.Local),
                 var t when t == typeof(string) => "text " + i,
@@ -410,11 +432,17 @@ public sealed class SaveFileTests : IDisposable
 
         if (record is GameState g)
         {
-            // Long enough to be usable: every fixed-length list holds at least its length.
+            // Every fixed-length list at its length.
             g.businessMultiListMain = Enumerable.Repeat(true, 10).ToList();
             g.businessMultiListSub = Enumerable.Range(0, 10).Select(n => n % 3 == 0).ToList();
             g.seasonsDone = Enumerable.Range(0, 51).Select(n => n % 2 == 0).ToList();
+            g.businessAchievementLevels = Enumerable.Range(-3, 20).ToList();
+            g.specialUpgradeState = Enumerable.Range(0, 10).ToList();
+            g.mainSkillState = Enumerable.Range(0, 30).ToList();
+            g.subSkillState = Enumerable.Range(5, 30).ToList();
         }
+
+        if (record is BusinessState b) b.subMilestoneList = [.. b.subMilestoneList.Take(21)];
 
         return record;
     }
@@ -430,6 +458,18 @@ public sealed class SaveFileTests : IDisposable
 
 internal static class GameStateTestExtensions
 {
+    /// <summary>A business record as the game writes one: a reset record at the given level.</summary>
+    public static BusinessState Business(int level)
+    {
+        return new BusinessState
+        {
+            currentLevel = level, isOwned = level > 0, currentRevenue = level, startingRevenueUpdated = 1,
+            revenueProgressBarTime = 1, calculatedRevenueProgressBarTime = 1, calculatedCostToOwn = 4,
+            startingInvestCost = 4, currentInvestCost = 4, calculatedRevenue = level, revenuePerSecond = level,
+            milestoneList = BusinessInfo.NewMainMilestones(), subMilestoneList = BusinessInfo.NewSubMilestones(),
+        };
+    }
+
     /// <summary>A constructed record with the lists a loaded one must have.</summary>
     public static GameState WithLists(this GameState s)
     {

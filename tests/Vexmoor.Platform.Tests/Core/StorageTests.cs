@@ -53,6 +53,27 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(1, new PreferenceStore(path).GetInt("ok"));
     }
 
+    [Theory]
+    [InlineData(false, "Preference file prefs.json cannot be decoded; moved aside to prefs.json.bad; starting with the default settings.")]
+    [InlineData(true, "Preference file prefs.json cannot be decoded; could not be moved aside (")]
+    public void ADamagedPreferenceFileSaysInOneLineWhatHappenedToIt(bool blocked, string line)
+    {
+        var path = Path.Combine(_root, "prefs.json");
+        Directory.CreateDirectory(_root);
+        if (blocked)
+        {
+            // Every name it could go to is taken by a folder that is not empty.
+            foreach (var name in new[] { "prefs.json.bad" }.Concat(Enumerable.Range(1, 9).Select(i => "prefs.json.bad." + i)))
+                Directory.CreateDirectory(Path.Combine(_root, name, "full"));
+        }
+
+        File.WriteAllText(path, "{ not json");
+        var log = new Vexmoor.Platform.Engine.GameLog();
+        _ = new PreferenceStore(path, log);
+
+        Assert.StartsWith(line, Assert.Single(log.Lines), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ADamagedPreferenceFileThatCannotBeMovedAsideStillReadsAsEmpty()
     {
@@ -75,6 +96,27 @@ public sealed class StorageTests : IDisposable
         AtomicFile.WriteAllBytes(path, new byte[] { 4 });
         Assert.Equal(new byte[] { 4 }, File.ReadAllBytes(path));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
+    }
+
+    [Fact]
+    public void AtomicWritesReplaceALinkAtTheTargetInsteadOfWritingThroughIt()
+    {
+        Directory.CreateDirectory(_root);
+        var outside = Path.Combine(_root + "-outside");
+        File.WriteAllText(outside, "keep");
+        try
+        {
+            var path = Path.Combine(_root, "file.bin");
+            File.CreateSymbolicLink(path, outside);
+            AtomicFile.WriteAllBytes(path, new byte[] { 7 });
+            Assert.Equal("keep", File.ReadAllText(outside));
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.Equal(new byte[] { 7 }, File.ReadAllBytes(path));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 
     [Theory]

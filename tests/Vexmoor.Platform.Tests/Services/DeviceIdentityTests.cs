@@ -49,6 +49,35 @@ public class DeviceIdentityTests : IDisposable
         Assert.Equal(id, new LocalDeviceIdentity(new DataFolder(_a)).DeviceId);
     }
 
+    [Theory]
+    [InlineData("a sparse 1.5 GB file")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a FIFO")]
+    public async Task An_id_file_that_is_no_small_regular_file_is_never_read_whole(string kind)
+    {
+        Directory.CreateDirectory(_a);
+        var path = Path.Combine(_a, "device.id");
+        switch (kind)
+        {
+            case "a sparse 1.5 GB file":
+                using (var fs = File.Create(path)) fs.SetLength(1_500_000_000);
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                break;
+        }
+
+        var log = new Vexmoor.Platform.Engine.GameLog();
+        var id = await Task.Run(() => new LocalDeviceIdentity(new DataFolder(_a), log).DeviceId).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.True(LocalDeviceIdentity.IsValidId(id));
+        Assert.Contains("moved aside to device.id.bad", Assert.Single(log.Lines), StringComparison.Ordinal);
+        Assert.Equal(id, new LocalDeviceIdentity(new DataFolder(_a)).DeviceId);
+    }
+
     [Fact]
     public void Names_neither_the_machine_nor_the_user()
     {

@@ -2,10 +2,30 @@ using Vexmoor.Platform.Serialization;
 
 namespace Vexmoor.Game.economy.CoinwrightTools;
 
-/// <summary>The member layout of each record file: the record's public fields, by name, in declaration order.</summary>
+/// <summary>
+/// The member layout of each record file: the record's public fields, by name, in declaration order,
+/// with the longest lists and texts the game makes. The classes are named as bare "GameState",
+/// "BusinessState", ...; the reader takes them with any namespace, our earlier files' included.
+/// </summary>
 internal static class RecordSchemas
 {
-    internal static readonly RecordSchema<GameState> GameStateSchema = RecordSchema<GameState>.Create(typeof(GameState).FullName!)
+    // Never filled by the game; room for a few headlines should another writer of the layout fill them.
+    private const int NewsEntries = 64;
+    private const int NewsLength = 256;
+
+    // Money texts with the longest scale words of both languages.
+    private const int RevenueTextLength = 128;
+
+    // The lengths the fresh record and the business reset make; no list of the game grows past them.
+    private const int BusinessesPerLine = 10;
+    private const int SpecialUpgradeSlots = 10;
+    private const int TalentSlots = 30;
+    private const int Seasons = 51;
+    private const int MainMilestones = 54;
+    private const int SubMilestones = 21;
+
+    internal static readonly RecordSchema<GameState> GameStateSchema = RecordSchema<GameState>.Create(nameof(GameState))
+        .WithMaxBytes(128 * 1024)
         .Double(nameof(GameState.lifetimeMoneyEarned), static r => r.lifetimeMoneyEarned, static (r, v) => r.lifetimeMoneyEarned = v)
         .Double(nameof(GameState.lifetimeMoneyEarnedMain), static r => r.lifetimeMoneyEarnedMain, static (r, v) => r.lifetimeMoneyEarnedMain = v)
         .Double(nameof(GameState.lifetimeMoneyEarnedSub), static r => r.lifetimeMoneyEarnedSub, static (r, v) => r.lifetimeMoneyEarnedSub = v)
@@ -50,15 +70,15 @@ internal static class RecordSchemas
         .Int32(nameof(GameState.tutorialState), static r => r.tutorialState, static (r, v) => r.tutorialState = v)
         .Int32(nameof(GameState.subFactionUnlocked), static r => r.subFactionUnlocked, static (r, v) => r.subFactionUnlocked = v)
         .Int32(nameof(GameState.timeToUnlockSubFaction), static r => r.timeToUnlockSubFaction, static (r, v) => r.timeToUnlockSubFaction = v)
-        .ListOfBoolean(nameof(GameState.businessMultiListMain), static r => r.businessMultiListMain, static (r, v) => r.businessMultiListMain = v!)
-        .ListOfBoolean(nameof(GameState.businessMultiListSub), static r => r.businessMultiListSub, static (r, v) => r.businessMultiListSub = v!)
-        .StringArray(nameof(GameState.allNewsHeaders), static r => r.allNewsHeaders, static (r, v) => r.allNewsHeaders = NonNullEntries(v))
-        .StringArray(nameof(GameState.allNewsBodies), static r => r.allNewsBodies, static (r, v) => r.allNewsBodies = NonNullEntries(v))
-        .ListOfDouble(nameof(GameState.moneyAchievements), static r => r.moneyAchievements, static (r, v) => r.moneyAchievements = v!)
-        .ListOfDouble(nameof(GameState.mainSkillPointSteps), static r => r.mainSkillPointSteps, static (r, v) => r.mainSkillPointSteps = v!)
-        .ListOfDouble(nameof(GameState.subSkillPointSteps), static r => r.subSkillPointSteps, static (r, v) => r.subSkillPointSteps = v!)
+        .ListOfBoolean(nameof(GameState.businessMultiListMain), static r => r.businessMultiListMain, static (r, v) => r.businessMultiListMain = v!, BusinessesPerLine)
+        .ListOfBoolean(nameof(GameState.businessMultiListSub), static r => r.businessMultiListSub, static (r, v) => r.businessMultiListSub = v!, BusinessesPerLine)
+        .StringArray(nameof(GameState.allNewsHeaders), static r => r.allNewsHeaders, static (r, v) => r.allNewsHeaders = NonNullEntries(v), NewsEntries, NewsLength)
+        .StringArray(nameof(GameState.allNewsBodies), static r => r.allNewsBodies, static (r, v) => r.allNewsBodies = NonNullEntries(v), NewsEntries, NewsLength)
+        .ListOfDouble(nameof(GameState.moneyAchievements), static r => r.moneyAchievements, static (r, v) => r.moneyAchievements = v!, MoneySteps.Count)
+        .ListOfDouble(nameof(GameState.mainSkillPointSteps), static r => r.mainSkillPointSteps, static (r, v) => r.mainSkillPointSteps = v!, MoneySteps.Count)
+        .ListOfDouble(nameof(GameState.subSkillPointSteps), static r => r.subSkillPointSteps, static (r, v) => r.subSkillPointSteps = v!, MoneySteps.Count)
         .Int32(nameof(GameState.unlockedMoneyAchievements), static r => r.unlockedMoneyAchievements, static (r, v) => r.unlockedMoneyAchievements = v)
-        .ListOfInt32(nameof(GameState.businessAchievementLevels), static r => r.businessAchievementLevels, static (r, v) => r.businessAchievementLevels = v!)
+        .ListOfInt32(nameof(GameState.businessAchievementLevels), static r => r.businessAchievementLevels, static (r, v) => r.businessAchievementLevels = v!, 2 * BusinessesPerLine)
         .Int32(nameof(GameState.mainBusinessesOwned), static r => r.mainBusinessesOwned, static (r, v) => r.mainBusinessesOwned = v)
         .Int32(nameof(GameState.subBusinessesOwned), static r => r.subBusinessesOwned, static (r, v) => r.subBusinessesOwned = v)
         .Int32(nameof(GameState.upgradeAchievementLevel), static r => r.upgradeAchievementLevel, static (r, v) => r.upgradeAchievementLevel = v)
@@ -66,7 +86,7 @@ internal static class RecordSchemas
         .Int32(nameof(GameState.uniqueUpgrades), static r => r.uniqueUpgrades, static (r, v) => r.uniqueUpgrades = v)
         .Int32(nameof(GameState.currentUpgradesMain), static r => r.currentUpgradesMain, static (r, v) => r.currentUpgradesMain = v)
         .Int32(nameof(GameState.currentUpgradesSub), static r => r.currentUpgradesSub, static (r, v) => r.currentUpgradesSub = v)
-        .ListOfInt32(nameof(GameState.specialUpgradeState), static r => r.specialUpgradeState, static (r, v) => r.specialUpgradeState = v!)
+        .ListOfInt32(nameof(GameState.specialUpgradeState), static r => r.specialUpgradeState, static (r, v) => r.specialUpgradeState = v!, SpecialUpgradeSlots)
         .Boolean(nameof(GameState.mainPerSecond), static r => r.mainPerSecond, static (r, v) => r.mainPerSecond = v)
         .Boolean(nameof(GameState.subPerSecond), static r => r.subPerSecond, static (r, v) => r.subPerSecond = v)
         .Int32(nameof(GameState.mainSpeedBoosters), static r => r.mainSpeedBoosters, static (r, v) => r.mainSpeedBoosters = v)
@@ -80,18 +100,19 @@ internal static class RecordSchemas
         .DateTime(nameof(GameState.boosterAdsWatchedTime), static r => r.boosterAdsWatchedTime, static (r, v) => r.boosterAdsWatchedTime = v)
         .Int32(nameof(GameState.adType), static r => r.adType, static (r, v) => r.adType = v)
         .Int32(nameof(GameState.numberOfResets), static r => r.numberOfResets, static (r, v) => r.numberOfResets = v)
-        .ListOfInt32(nameof(GameState.mainSkillState), static r => r.mainSkillState, static (r, v) => r.mainSkillState = v!)
-        .ListOfInt32(nameof(GameState.subSkillState), static r => r.subSkillState, static (r, v) => r.subSkillState = v!)
+        .ListOfInt32(nameof(GameState.mainSkillState), static r => r.mainSkillState, static (r, v) => r.mainSkillState = v!, TalentSlots)
+        .ListOfInt32(nameof(GameState.subSkillState), static r => r.subSkillState, static (r, v) => r.subSkillState = v!, TalentSlots)
         .Int32(nameof(GameState.availableSkillPointsMain), static r => r.availableSkillPointsMain, static (r, v) => r.availableSkillPointsMain = v)
         .Int32(nameof(GameState.availableSkillPointsSub), static r => r.availableSkillPointsSub, static (r, v) => r.availableSkillPointsSub = v)
         .Int32(nameof(GameState.cashRespecsDone), static r => r.cashRespecsDone, static (r, v) => r.cashRespecsDone = v)
-        .ListOfBoolean(nameof(GameState.seasonsDone), static r => r.seasonsDone, static (r, v) => r.seasonsDone = v!)
+        .ListOfBoolean(nameof(GameState.seasonsDone), static r => r.seasonsDone, static (r, v) => r.seasonsDone = v!, Seasons)
         .Boolean(nameof(GameState.inCurrentSeason), static r => r.inCurrentSeason, static (r, v) => r.inCurrentSeason = v)
         .Boolean(nameof(GameState.askedToJoin), static r => r.askedToJoin, static (r, v) => r.askedToJoin = v)
         .Boolean(nameof(GameState.mainMoneyMaxed), static r => r.mainMoneyMaxed, static (r, v) => r.mainMoneyMaxed = v)
         .Boolean(nameof(GameState.subMoneyMaxed), static r => r.subMoneyMaxed, static (r, v) => r.subMoneyMaxed = v);
 
-    internal static readonly RecordSchema<BusinessState> BusinessStateSchema = RecordSchema<BusinessState>.Create(typeof(BusinessState).FullName!)
+    internal static readonly RecordSchema<BusinessState> BusinessStateSchema = RecordSchema<BusinessState>.Create(nameof(BusinessState))
+        .WithMaxBytes(8 * 1024)
         .Boolean(nameof(BusinessState.isOwned), static r => r.isOwned, static (r, v) => r.isOwned = v)
         .Boolean(nameof(BusinessState.hasManager), static r => r.hasManager, static (r, v) => r.hasManager = v)
         .Boolean(nameof(BusinessState.paused), static r => r.paused, static (r, v) => r.paused = v)
@@ -107,11 +128,11 @@ internal static class RecordSchemas
         .Single(nameof(BusinessState.calculatedRevenueProgressBarTime), static r => r.calculatedRevenueProgressBarTime, static (r, v) => r.calculatedRevenueProgressBarTime = v)
         .Single(nameof(BusinessState.currentTime), static r => r.currentTime, static (r, v) => r.currentTime = v)
         .Double(nameof(BusinessState.currentRevenueWithInvestors), static r => r.currentRevenueWithInvestors, static (r, v) => r.currentRevenueWithInvestors = v)
-        .ListOfInt32(nameof(BusinessState.milestoneList), static r => r.milestoneList, static (r, v) => r.milestoneList = v!)
-        .ListOfInt32(nameof(BusinessState.subMilestoneList), static r => r.subMilestoneList, static (r, v) => r.subMilestoneList = v!)
+        .ListOfInt32(nameof(BusinessState.milestoneList), static r => r.milestoneList, static (r, v) => r.milestoneList = v!, MainMilestones)
+        .ListOfInt32(nameof(BusinessState.subMilestoneList), static r => r.subMilestoneList, static (r, v) => r.subMilestoneList = v!, SubMilestones)
         .Double(nameof(BusinessState.calculatedRevenue), static r => r.calculatedRevenue, static (r, v) => r.calculatedRevenue = v)
-        .String(nameof(BusinessState.calculatedRevenueString), static r => r.calculatedRevenueString, static (r, v) => r.calculatedRevenueString = v)
-        .String(nameof(BusinessState.calculatedRevenuePerSecondString), static r => r.calculatedRevenuePerSecondString, static (r, v) => r.calculatedRevenuePerSecondString = v)
+        .String(nameof(BusinessState.calculatedRevenueString), static r => r.calculatedRevenueString, static (r, v) => r.calculatedRevenueString = v, RevenueTextLength)
+        .String(nameof(BusinessState.calculatedRevenuePerSecondString), static r => r.calculatedRevenuePerSecondString, static (r, v) => r.calculatedRevenuePerSecondString = v, RevenueTextLength)
         .Double(nameof(BusinessState.calculatedCostToOwn), static r => r.calculatedCostToOwn, static (r, v) => r.calculatedCostToOwn = v)
         .Single(nameof(BusinessState.skillSpeedModificator), static r => r.skillSpeedModificator, static (r, v) => r.skillSpeedModificator = v)
         .Double(nameof(BusinessState.skillRevenueMultiplicator), static r => r.skillRevenueMultiplicator, static (r, v) => r.skillRevenueMultiplicator = v)
@@ -120,14 +141,14 @@ internal static class RecordSchemas
         .Single(nameof(BusinessState.goldSpeedModificator), static r => r.goldSpeedModificator, static (r, v) => r.goldSpeedModificator = v)
         .Double(nameof(BusinessState.costModificator), static r => r.costModificator, static (r, v) => r.costModificator = v);
 
-    internal static readonly RecordSchema<ManagerState> ManagerStateSchema = RecordSchema<ManagerState>.Create(typeof(ManagerState).FullName!)
+    internal static readonly RecordSchema<ManagerState> ManagerStateSchema = RecordSchema<ManagerState>.Create(nameof(ManagerState)).WithMaxBytes(4 * 1024)
         .Boolean(nameof(ManagerState.isHired), static r => r.isHired, static (r, v) => r.isHired = v);
 
-    internal static readonly RecordSchema<UpgradeState> UpgradeStateSchema = RecordSchema<UpgradeState>.Create(typeof(UpgradeState).FullName!)
+    internal static readonly RecordSchema<UpgradeState> UpgradeStateSchema = RecordSchema<UpgradeState>.Create(nameof(UpgradeState)).WithMaxBytes(4 * 1024)
         .Boolean(nameof(UpgradeState.isDisplayed), static r => r.isDisplayed, static (r, v) => r.isDisplayed = v)
         .Boolean(nameof(UpgradeState.isUnlocked), static r => r.isUnlocked, static (r, v) => r.isUnlocked = v);
 
-    internal static readonly RecordSchema<InvestmentState> InvestmentStateSchema = RecordSchema<InvestmentState>.Create(typeof(InvestmentState).FullName!)
+    internal static readonly RecordSchema<InvestmentState> InvestmentStateSchema = RecordSchema<InvestmentState>.Create(nameof(InvestmentState)).WithMaxBytes(4 * 1024)
         .Boolean(nameof(InvestmentState.isDisplayed), static r => r.isDisplayed, static (r, v) => r.isDisplayed = v)
         .Boolean(nameof(InvestmentState.isUnlocked), static r => r.isUnlocked, static (r, v) => r.isUnlocked = v);
 

@@ -6,9 +6,9 @@ using Vexmoor.Platform.Storage;
 namespace Vexmoor.Game.economy.CoinwrightTools;
 
 /// <summary>
-/// Paths and byte forms of the save files. Every write goes to a temp file and is renamed over the
-/// old one; a file that cannot be read is moved aside to NAME.bad with one log line and then counts
-/// as missing.
+/// Paths and byte forms of the save files. Every write goes through the data folder (atomic, and with
+/// the open save batch when there is one); a file that cannot be read is moved aside to NAME.bad with
+/// one log line and then counts as missing.
 /// </summary>
 internal static class SaveFiles
 {
@@ -16,6 +16,10 @@ internal static class SaveFiles
     private const long KindUtc = 0x4000000000000000;
     private const long TicksMask = 0x3FFFFFFFFFFFFFFF;
     private const int MaxMoneyTextBytes = 1024;
+
+    /// <summary>A money file is its text and a length prefix of at most two bytes; a clock file is 8 bytes.</summary>
+    public const int MaxMoneyFileBytes = MaxMoneyTextBytes + 2;
+    public const int MaxTimeFileBytes = 8;
 
     private const string MainMoneyFile = "money.dat";
     private const string SubMoneyFile = "subMoney.dat";
@@ -32,45 +36,50 @@ internal static class SaveFiles
     /// <summary>The clock and money files of both lines.</summary>
     public static IReadOnlyList<string> LineFiles { get; } = [MainTimeFile, SubTimeFile, MainMoneyFile, SubMoneyFile];
 
-    public static string FullPath(string relative) => GameContext.RequireDataFolder().PathOf(relative);
+    public static DataFolder Folder => GameContext.RequireDataFolder();
 
-    public static void Write(string relative, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(FullPath(relative), bytes);
+    public static string FullPath(string relative) => Folder.PathOf(relative);
 
-    /// <summary>The file's bytes, or null when there is none (or it cannot be opened, which counts as damaged).</summary>
-    public static byte[]? TryReadBytes(string relative)
+    public static void Write(string relative, ReadOnlySpan<byte> bytes) => Folder.Write(relative, bytes);
+
+    /// <summary>The file's bytes, or null when there is none, or when it is no save file (then it is moved aside).</summary>
+    public static byte[]? TryReadBytes(string relative, int maxBytes)
     {
-        var path = FullPath(relative);
-        if (!File.Exists(path)) return null;
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (IOException)
-        {
-            MoveAside(relative);
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            MoveAside(relative);
-            return null;
-        }
+        var file = Folder.Read(relative, maxBytes);
+        if (file.Bytes is { } bytes) return bytes;
+        if (file.IsDamaged) MoveAside(relative, file.Problem!);
+        return null;
     }
 
-    /// <summary>Moves an unreadable file to NAME.bad (replacing an older one) and logs it once.</summary>
-    public static void MoveAside(string relative)
+    /// <summary>Moves an unusable file to NAME.bad (replacing an older one) and logs what happened, once.</summary>
+    public static void MoveAside(string relative, string problem = "cannot be read")
     {
-        DamagedFile.MoveAside(FullPath(relative));
-        GameContext.Log?.Write($"Unreadable save file {relative.Replace('\\', '/')} moved aside to {Path.GetFileName(relative)}{DamagedFile.Suffix}; using defaults.");
+        DamagedFile.Handle(FullPath(relative), "Save file " + relative.Replace('\\', '/'), problem, "using defaults", GameContext.Log);
     }
 
     // Money file: a 7-bit length prefix and the UTF-8 text, as a binary writer writes a string.
     public static byte[] EncodeMoney(double money)
     {
+        Span<byte> buffer = stackalloc byte[MaxMoneyFileBytes];
+        return buffer[..EncodeMoney(money, buffer)].ToArray();
+    }
+
+    /// <summary>Writes the money file's bytes into <paramref name="into"/>; their count.</summary>
+    public static int EncodeMoney(double money, Span<byte> into)
+    {
         var text = NumberTexts.G15(money, CultureInfo.InvariantCulture);
-        using var ms = new MemoryStream();
-        using (var w = new BinaryWriter(ms, Encoding.UTF8, leaveOpen: true)) w.Write(text);
-        return ms.ToArray();
+        var length = Encoding.UTF8.GetBytes(text, into[1..]);
+        if (length < 0x80)
+        {
+            into[0] = (byte)length;
+            return length + 1;
+        }
+
+        // A two-byte prefix (texts are short; this is only for completeness).
+        Encoding.UTF8.GetBytes(text, into[2..]);
+        into[0] = (byte)(length | 0x80);
+        into[1] = (byte)(length >> 7);
+        return length + 2;
     }
 
     public static bool TryDecodeMoney(ReadOnlySpan<byte> bytes, out double money)
@@ -99,18 +108,23 @@ internal static class SaveFiles
             return false;
         }
 
-        return NumberTexts.TryParse(text, out money) && !double.IsNaN(money);
+        // Money the game holds is never negative (the cap keeps it at +infinity at most).
+        return NumberTexts.TryParse(text, out money) && !double.IsNaN(money) && money >= 0;
     }
 
-    public static void WriteMoney(string relative, double money) => Write(relative, EncodeMoney(money));
+    public static void WriteMoney(string relative, double money)
+    {
+        Span<byte> buffer = stackalloc byte[MaxMoneyFileBytes];
+        Write(relative, buffer[..EncodeMoney(money, buffer)]);
+    }
 
     public static bool TryReadMoney(string relative, out double money)
     {
         money = 0;
-        var bytes = TryReadBytes(relative);
+        var bytes = TryReadBytes(relative, MaxMoneyFileBytes);
         if (bytes is null) return false;
         if (TryDecodeMoney(bytes, out money)) return true;
-        MoveAside(relative);
+        MoveAside(relative, "holds no amount of money");
         return false;
     }
 
@@ -120,6 +134,13 @@ internal static class SaveFiles
         var bytes = new byte[8];
         BinaryPrimitives.WriteInt64LittleEndian(bytes, utcNow.Ticks | KindLocal);
         return bytes;
+    }
+
+    public static void WriteTime(string relative, DateTime utcNow)
+    {
+        Span<byte> bytes = stackalloc byte[8];
+        BinaryPrimitives.WriteInt64LittleEndian(bytes, utcNow.Ticks | KindLocal);
+        Write(relative, bytes);
     }
 
     /// <summary>The stored moment as UTC; false for anything that is not one 8-byte date-time.</summary>

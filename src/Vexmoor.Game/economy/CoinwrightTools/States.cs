@@ -1,3 +1,4 @@
+using System.Buffers;
 using Vexmoor.Game.Data;
 
 namespace Vexmoor.Game.economy.CoinwrightTools;
@@ -15,11 +16,7 @@ public static class States
 
     public static string GameStatePath => GameStateFolder + "/" + GameStateFile;
 
-    public static void SaveGameState(GameState state)
-    {
-        ArgumentNullException.ThrowIfNull(state);
-        SaveFiles.Write(GameStatePath, RecordCodec.Encode(state));
-    }
+    public static void SaveGameState(GameState state) => Save(state, GameStatePath);
 
     /// <summary>The saved game state; without a readable file a fresh one from the defaults, saved at once.</summary>
     public static GameState LoadGameState()
@@ -44,6 +41,19 @@ public static class States
     public static BusinessState? LoadBusinessState(string name) =>
         TryLoad(LinePath("BusinessStates", name, ".bstate"), out BusinessState? s) ? s : null;
 
+    /// <summary>
+    /// As <see cref="LoadBusinessState(string)"/>, for a business with <paramref name="unlockCount"/>
+    /// unlock steps: a record whose unlock index lies outside them is damaged (moved aside, null).
+    /// </summary>
+    public static BusinessState? LoadBusinessState(string name, int unlockCount)
+    {
+        var relative = LinePath("BusinessStates", name, ".bstate");
+        if (!TryLoad(relative, out BusinessState? s)) return null;
+        if (RecordCodec.FitsUnlocks(s!, unlockCount)) return s;
+        SaveFiles.MoveAside(relative, $"names unlock step {s!.currentUnlock} of a business with {unlockCount}");
+        return null;
+    }
+
     /// <summary>The line's record, or a new one (not hired) when there is none.</summary>
     public static ManagerState LoadManagerState(string name) =>
         TryLoad(LinePath("ManagerStates", name, ".mstate"), out ManagerState? s) ? s! : new ManagerState();
@@ -57,24 +67,37 @@ public static class States
     /// <summary>Relative path of a line's record file: "MainFaction/BusinessStates/NAME.bstate" or "SubFaction/SubBusinessStates/NAME.bstate".</summary>
     internal static string LinePath(string kind, string name, string extension)
     {
+        var key = (kind, name, SaveFiles.SubLine);
+        if (Paths.TryGetValue(key, out var known)) return known;
         CheckName(name);
-        return SaveFiles.SubLine ? $"{SubFolder}/Sub{kind}/{name}{extension}" : $"{MainFolder}/{kind}/{name}{extension}";
+        var path = key.SubLine ? $"{SubFolder}/Sub{kind}/{name}{extension}" : $"{MainFolder}/{kind}/{name}{extension}";
+        Paths[key] = path;
+        return path;
     }
+
+    // The periodic save writes the same files again and again: their paths and the encoding buffer are kept.
+    [ThreadStatic] private static Dictionary<(string, string, bool SubLine), string>? _pathCache;
+    [ThreadStatic] private static ArrayBufferWriter<byte>? _buffer;
+
+    private static Dictionary<(string, string, bool SubLine), string> Paths => _pathCache ??= new();
 
     private static void Save<T>(T state, string relative) where T : class
     {
         ArgumentNullException.ThrowIfNull(state);
-        SaveFiles.Write(relative, RecordCodec.Encode(state));
+        var buffer = _buffer ??= new ArrayBufferWriter<byte>(8192);
+        buffer.ResetWrittenCount();
+        RecordCodec.Encode(state, buffer);
+        SaveFiles.Write(relative, buffer.WrittenSpan);
     }
 
     /// <summary>True with the record when the file holds one; a damaged or foreign file is moved aside.</summary>
     private static bool TryLoad<T>(string relative, out T? record) where T : class
     {
         record = null;
-        var bytes = SaveFiles.TryReadBytes(relative);
+        var bytes = SaveFiles.TryReadBytes(relative, RecordCodec.MaxBytes<T>());
         if (bytes is null) return false;
         if (RecordCodec.TryDecode(bytes, out record)) return true;
-        SaveFiles.MoveAside(relative);
+        SaveFiles.MoveAside(relative, "is no readable record of the game");
         return false;
     }
 

@@ -4,7 +4,7 @@ namespace Vexmoor.Game.economy.CoinwrightTools;
 public static class TimeTools
 {
     /// <summary>Writes the current local time into the line's clock file.</summary>
-    public static void SaveTime() => SaveFiles.Write(SaveFiles.TimeFile, SaveFiles.EncodeTime(GameContext.WallClock.UtcNow));
+    public static void SaveTime() => SaveFiles.WriteTime(SaveFiles.TimeFile, GameContext.WallClock.UtcNow);
 
     /// <summary>The stored moment in local time; a missing or unreadable clock file is written first, giving now.</summary>
     public static DateTime LoadTime()
@@ -26,11 +26,11 @@ public static class TimeTools
     private static DateTime LoadTimeUtc()
     {
         var file = SaveFiles.TimeFile;
-        var bytes = SaveFiles.TryReadBytes(file);
+        var bytes = SaveFiles.TryReadBytes(file, SaveFiles.MaxTimeFileBytes);
         if (bytes is not null)
         {
             if (SaveFiles.TryDecodeTime(bytes, GameContext.WallClock.TimeZone, out var utc)) return utc;
-            SaveFiles.MoveAside(file);
+            SaveFiles.MoveAside(file, "holds no moment");
         }
 
         var now = GameContext.WallClock.UtcNow;
