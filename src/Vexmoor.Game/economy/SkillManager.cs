@@ -245,11 +245,16 @@ public sealed class SkillManager : Component
         if (moneyRespecsDone >= respecCost.Count || gm.GetMoneyMaxed()) return;
         var price = respecCost[moneyRespecsDone];
         if (!gm.HasEnoughMoney(price)) return;
-        gm.LoseMoney(price);
-        // Counted before the respec saves the state, so the file never holds the respec without its rung.
-        moneyRespecsDone++;
-        gm.SetCashResets(moneyRespecsDone);
-        ResetSkillSpec();
+        // The slots, the points, the ladder's rung and the money paid land in one save.
+        using (var purchase = gm.BeginPurchase())
+        {
+            gm.LoseMoney(price);
+            moneyRespecsDone++;
+            gm.SetCashResets(moneyRespecsDone);
+            ResetSkillSpec();
+            purchase.Commit();
+        }
+
         CashButtonsChange();
         skillApplicationWindow?.SetActive(false);
         respecWindow?.SetActive(false);
@@ -307,7 +312,13 @@ public sealed class SkillManager : Component
     public void OnPurchase()
     {
         SetInteractable(rmRespec, true);
-        ResetSkillSpec();
+        // Paid for on the backend: kept whatever happens next.
+        using (var purchase = Game.BeginPurchase())
+        {
+            ResetSkillSpec();
+            purchase.Commit();
+        }
+
         var prefs = Scene.Services.Preferences;
         prefs.SetInt("GoldAvailable", prefs.GetInt("GoldAvailable") - PremiumRespecPrice);
         prefs.Save();

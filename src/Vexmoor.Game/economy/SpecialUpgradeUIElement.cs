@@ -151,6 +151,19 @@ public sealed class SpecialUpgradeUIElement : Component
         if (upgradeType != SpecialUpgradeDefinitions.InvestorBooster || gm.GetMoneyMaxed() || !gm.HasEnoughMoney(costValue)) return;
         var level = SlotValue();
         if (level < 0 || level >= boostPercentage.Count || level >= costArray.Count) return;
+        // The level, its effect and the money paid land in one save.
+        using (var purchase = gm.BeginPurchase())
+        {
+            BuyBoosterLevel(level);
+            purchase.Commit();
+        }
+
+        SetupUI();
+    }
+
+    private void BuyBoosterLevel(int level)
+    {
+        var gm = Game;
         gm.AddToInvestorBoostValue(boostValue);
         var ui = gm.ui;
         ui?.UpdateBusinessRevenueStates();
@@ -161,7 +174,6 @@ public sealed class SpecialUpgradeUIElement : Component
         specialUpgradeState[Slot] = level + 1;
         MenuIndicators.Instance?.ToggleUpgradesIndicator(false, MenuIndicators.UpgradeType.Special);
         gm.SetSpecialUpgradeState(specialUpgradeState);
-        SetupUI();
     }
 
     public void TryBuyNextUpgradeButton() => TryBuy();
@@ -205,7 +217,10 @@ public sealed class SpecialUpgradeUIElement : Component
             return;
         }
 
+        // The control, its slot and the investors spent land in one save.
+        using var purchase = Game.BeginPurchase();
         Unlock(pay: true);
+        purchase.Commit();
     }
 
     // The completion of a purchase; a set-up of an entry already bought runs it without the payment.

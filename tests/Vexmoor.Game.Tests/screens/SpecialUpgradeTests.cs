@@ -14,6 +14,15 @@ public sealed class SpecialUpgradeTests
 
     private static SpecialUpgradeUIElement Entry(ScreenHost s, int kind) => s.Ui.SpecialUpgradeUIElements[kind];
 
+    /// <summary>What the files hold now, as a kill would leave them: the state record and the line's money.</summary>
+    private static (GameState State, double Money) OnDisk(ScreenHost s)
+    {
+        var folder = s.Host.Services.DataFolder;
+        folder.Flush();
+        Assert.True(SaveFiles.TryReadMoney(SaveFiles.MoneyFile, out var money));
+        return (States.LoadGameState(), money);
+    }
+
     private static void OpenSpecials(ScreenHost s)
     {
         s.OpenMenuItem("newUpgradesButton");
@@ -60,6 +69,10 @@ public sealed class SpecialUpgradeTests
         Assert.Equal(cost * 19, gm.GetNumberOfInvestorsAvailable());
         Assert.Equal(cost, gm.GetInvestorsFired());
         Assert.Equal(1, gm.GetSpecialUpgradeState()[2 * kind]);
+        // Written at once, the control with the investors it cost: a kill now loses neither.
+        var (saved, _) = OnDisk(s);
+        Assert.Equal(1, saved.specialUpgradeState[2 * kind]);
+        Assert.Equal(cost * 19, saved.numberOfInvestorsMain);
         Assert.True(Control(s, kind).ActiveSelf);
         Assert.False(s.Ui.specialControlLocks[Control(s, kind)].ActiveSelf);
         if (kind == SpecialUpgradeDefinitions.SwitchDisplay)
@@ -131,6 +144,10 @@ public sealed class SpecialUpgradeTests
             Assert.Equal(profit, gm.GetProfitPerInvestor());
             Assert.Equal(prices[level] * 0.5, gm.GetCurrentMoney(), prices[level] * 1e-12);
             Assert.False(s.Dots.UpgradeTypeSpecial);
+            var (saved, money) = OnDisk(s);
+            Assert.Equal(level + 1, saved.specialUpgradeState[0]);
+            Assert.Equal(profit, saved.profitPerInvestorMain);
+            Assert.Equal(prices[level] * 0.5, money, prices[level] * 1e-12);
         }
 
         Assert.False(booster.gameObject.ActiveSelf);

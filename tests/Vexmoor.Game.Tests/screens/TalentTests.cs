@@ -179,9 +179,13 @@ public sealed class TalentTests
         Assert.All(gm.GetSkillState(), p => Assert.Equal(0, p));
         Assert.Equal(done + 1, gm.GetCashResets());
         Assert.False(Skills.respecWindow!.ActiveSelf);
+        // The respec and its price land together: a kill now loses neither.
+        s.Host.Services.DataFolder.Flush();
         var saved = States.LoadGameState();
         Assert.All(saved.mainSkillState, p => Assert.Equal(0, p));
         Assert.Equal(done + 1, saved.cashRespecsDone);
+        Assert.True(SaveFiles.TryReadMoney(SaveFiles.MoneyFile, out var savedMoney));
+        Assert.Equal(0, savedMoney, 6);
 
         // Past the seventh the money respec is closed, in both lines.
         if (done + 1 < 7) return;
