@@ -11,6 +11,8 @@ dotnet build "$root/src/Vexmoor.Desktop" -c Release -nologo -v q >/dev/null
 dll="$root/src/Vexmoor.Desktop/bin/Release/net10.0/Vexmoor.Desktop.dll"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
+# The local store's signing key of these runs stays with them.
+export VEXMOOR_STORE_HOME="$work/store"
 
 # shot NAME FRAMES [extra flags...]
 shot() {
@@ -78,6 +80,14 @@ for lang in "" -de; do
     shot "$s$lang" 30 --script "$s$lang"
   done
   shot "tapbonus-burst$lang" 16 --script "tapbonus-burst$lang"
+done
+
+# The shops against the game's own backend: the premium shop, its small rows in the upgrades and its payment question, the packs and the
+# store's checkout sheet, a ticket spent on a business (the board with its badge, and the ticket window).
+for lang in "" -de; do
+  for n in shop payment premiumtab packs checkout ticket ticketwindow; do
+    shot "$n$lang" 200 --script "$n$lang"
+  done
 done
 
 # Talents with points spent and the respec choice, the achievement screen (filled and locked tiles,

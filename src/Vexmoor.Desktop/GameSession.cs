@@ -1,22 +1,29 @@
 using Vexmoor.Desktop.Lifetime;
+using Vexmoor.Backend.Client;
 using Vexmoor.Game;
+using Vexmoor.Game.services;
 using Vexmoor.Platform.Audio;
 using Vexmoor.Platform.UI;
 using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.Services;
 using Vexmoor.Platform.Storage;
 
 namespace Vexmoor.Desktop;
 
-/// <summary>The running game as both hosts see it: services, engine, and the pause and quit saves.</summary>
+/// <summary>The running game as both hosts see it: services, engine, the backend, and the pause and quit saves.</summary>
 internal sealed class GameSession
 {
     private readonly IDisposable _audio;
+    private readonly HttpBackendClient _backend;
+    private readonly EmbeddedBackend? _embedded;
 
-    private GameSession(Engine engine, IDisposable audio)
+    private GameSession(Engine engine, IDisposable audio, HttpBackendClient backend, EmbeddedBackend? embedded)
     {
         Engine = engine;
         _audio = audio;
         PeriodicSave = PeriodicSave.Attach(engine);
+        _backend = backend;
+        _embedded = embedded;
     }
 
     /// <summary>The pause save every 30 s of play.</summary>
@@ -28,6 +35,9 @@ internal sealed class GameSession
 
     /// <summary>The scripted set-up the command line asked for, if any.</summary>
     public ScreenshotScript? Script { get; private set; }
+
+    /// <summary>The backend client the game talks through.</summary>
+    public HttpBackendClient Backend => _backend;
 
     /// <summary>
     /// Opens the data folder (Program holds its lock), makes the services (the host's sound output
@@ -42,11 +52,38 @@ internal sealed class GameSession
         services.Log.Written += log.WriteLine;
         services.Register(audio);
         if (measurer is not null) services.Register(measurer);
-        GameBootstrap.RegisterServices(services, new GameOptions { Offline = options.Offline });
+
+        var faults = BackendFaults.Load(folder.PathOf(BackendFaults.FileName), services.Log.Write);
+        if (options.Offline) faults.Offline = true;
+        var address = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var backend = new HttpBackendClient(options.Backend is { } url ? BackendEndpoint.At(url) : BackendEndpoint.Starting(address.Task), faults);
+        GameBootstrap.RegisterServices(services, new GameOptions { Offline = options.Offline, Backend = backend });
+        var deployment = DeploymentSettings.Of(services);
+
+        EmbeddedBackend? embedded = null;
+        if (options.Backend is null)
+        {
+            var store = services.Get<LocalServices>().Store;
+            embedded = EmbeddedBackend.Start(folder.Root, deployment.TitleId, () => store.SigningPublicKeyPem);
+            embedded.Address.ContinueWith(t =>
+            {
+                if (t.IsCompletedSuccessfully)
+                {
+                    address.TrySetResult(t.Result);
+                    return;
+                }
+
+                // The game plays on offline; the player's progress is local, and the login keeps retrying.
+                var why = t.Exception?.InnerException ?? new InvalidOperationException("The backend did not start.");
+                log.WriteLine("Vexmoor: the backend did not start: " + why.Message);
+                address.TrySetException(why);
+            }, TaskScheduler.Default);
+        }
+
         var script = ScreenshotScript.Find(options.Script);
         script?.Prepare(services);
         var engine = new Engine(services, GameBootstrap.BuildScene);
-        return new GameSession(engine, AudioRegistry.Drive(engine, audio)) { Script = script };
+        return new GameSession(engine, AudioRegistry.Drive(engine, audio), backend, embedded) { Script = script };
     }
 
     /// <summary>Minimise and restore; the preferences are written when the game goes to the background.</summary>
@@ -58,7 +95,8 @@ internal sealed class GameSession
 
     /// <summary>
     /// The quit path of every way the process ends: the game saves in its quit callbacks, the
-    /// preferences after them, and the process waits until all of it is on disk. Runs once.
+    /// preferences after them, the last uploads reach the server, which then stops, and the
+    /// process waits until all of it is on disk. Runs once.
     /// </summary>
     public void Quit()
     {
@@ -67,5 +105,8 @@ internal sealed class GameSession
         Services.Preferences.Save();
         Services.DataFolder.Dispose();
         _audio.Dispose();
+        _backend.DrainAsync(TimeSpan.FromSeconds(1)).Wait();
+        _embedded?.Stop();
+        _backend.Dispose();
     }
 }

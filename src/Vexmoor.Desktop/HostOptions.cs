@@ -6,7 +6,7 @@ namespace Vexmoor.Desktop;
 internal sealed record HostOptions
 {
     public const string Usage =
-        "usage: Vexmoor.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--offline]";
+        "usage: Vexmoor.Desktop [--data-dir DIR] [--backend URL] [--frames N] [--screenshot FILE.png] [--headless] [--offline]";
 
     public string? DataDir { get; init; }
 
@@ -18,6 +18,9 @@ internal sealed record HostOptions
     public bool Headless { get; init; }
 
     public bool Offline { get; init; }
+
+    /// <summary>A backend server to join; null starts one inside the game.</summary>
+    public Uri? Backend { get; init; }
 
     /// <summary>A named scripted set-up run before a screenshot (not in the usage text: it is for the screenshot script).</summary>
     public string? Script { get; init; }
@@ -42,6 +45,12 @@ internal sealed record HostOptions
                     break;
                 case "--offline":
                     options = options with { Offline = true };
+                    break;
+                case "--backend":
+                    if (!TryValue(args, ref i, out var url) || !Uri.TryCreate(url, UriKind.Absolute, out var backend) ||
+                        backend.Scheme is not ("http" or "https") || !string.IsNullOrEmpty(backend.Query) || !string.IsNullOrEmpty(backend.UserInfo))
+                        return Fail("--backend needs the server's address, e.g. http://127.0.0.1:5080", out error);
+                    options = options with { Backend = backend };
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out var dir) || string.IsNullOrWhiteSpace(dir))

@@ -61,7 +61,7 @@ internal sealed partial class ScreenshotScript
             _ when name.StartsWith("window-", StringComparison.Ordinal) && WindowItems.TryGetValue(name[7..], out var item) =>
                 new(1, language, (2, BoardAndMenu), (14, s => OpenWindow(s, name[7..], item))),
             _ when name.StartsWith("tutorial-", StringComparison.Ordinal) => FindTutorial(name[9..], language),
-            _ => FindFlow(name, language) ?? FindConsentFlow(name, language) ?? FindContactFlow(name, language),
+            _ => FindFlow(name, language) ?? FindConsentFlow(name, language) ?? FindContactFlow(name, language) ?? FindShop(name, language),
         };
     }
 
@@ -78,6 +78,7 @@ internal sealed partial class ScreenshotScript
     {
         foreach (var (at, act) in _steps)
             if (at == frame) act(scene);
+        RunWaits(scene);
     }
 
     // shortcut: the tutorial was played to its end in an earlier launch, so no hint covers the set-up.

@@ -27,8 +27,10 @@ public static class GameBootstrap
         LocalServices.RegisterAll(services, new LocalServiceOptions
         {
             Offline = options.Offline, LaunchUrls = options.LaunchUrls, StartProcess = options.StartProcess, StoreLink = deployment.StoreLink,
+            StoreFolder = options.StoreFolder,
         });
         services.Register(deployment);
+        if (options.Backend is { } backend) services.Register(backend);
     }
 
     /// <summary>Creates the scene's objects in their fixed order.</summary>
@@ -80,7 +82,12 @@ public sealed record GameOptions
 
     /// <summary>Runs the URL opener's prepared process in place of starting it (tests that look at the process).</summary>
     public Func<System.Diagnostics.ProcessStartInfo, bool>? StartProcess { get; init; }
-
     /// <summary>The deployment's settings; null: the shipped ones, with the file beside the program laid over them.</summary>
     public DeploymentSettings? Deployment { get; init; }
+
+    /// <summary>The backend client; without one the game never logs in.</summary>
+    public Backend.Client.IBackendClient? Backend { get; init; }
+
+    /// <summary>The local store's own folder (its receipt key); default beside the per-user data folder.</summary>
+    public string? StoreFolder { get; init; }
 }

@@ -17,6 +17,27 @@ internal static class DesktopProcess
         ? host
         : FindOnPath("dotnet") ?? "dotnet";
 
+    /// <summary>Starts the headless game and leaves it running; the caller ends it (a signal, or a kill).</summary>
+    public static Process StartHeadless(IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo
+        {
+            FileName = Dotnet,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(DesktopDll);
+        psi.ArgumentList.Add("--headless");
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var process = Process.Start(psi)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, TimeSpan timeout)
     {
         var dotnet = Dotnet;

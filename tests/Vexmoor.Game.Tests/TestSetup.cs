@@ -15,5 +15,6 @@ internal static class TestSetup
     {
         Environment.SetEnvironmentVariable("TZ", "Europe/Berlin");
         TimeZoneInfo.ClearCachedData();
+        Platform.Testing.TestStoreFolder.Use();
     }
 }

@@ -12,5 +12,6 @@ internal static class TestSetup
     {
         Environment.SetEnvironmentVariable("TZ", "Europe/Berlin");
         TimeZoneInfo.ClearCachedData();
+        Platform.Testing.TestStoreFolder.Use();
     }
 }

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Vexmoor.Backend.Client;
+using Vexmoor.Backend.Contract;
 using Vexmoor.Game.economy.CoinwrightTools;
 using Vexmoor.Game.screens;
 
@@ -27,7 +28,7 @@ public sealed partial class GameManager
         if (backend is null) return;
         var request = new UpdateUserDataRequest();
         request.Data[CloudSaveKey] = BuildCloudSaveJson();
-        backend.UpdateUserData(request, dataUploaded, dataUploadedError);
+        backend.UpdateUserData(request, dataUploaded, dataUploadedError, gameObject);
     }
 
     /// <summary>The 31 members of the cloud copy, in their order, all strings.</summary>
@@ -127,7 +128,7 @@ public sealed partial class GameManager
 
         var request = new UpdateUserDataRequest();
         request.Data[CloudSaveKey] = JsonSerializer.Serialize(savegame, JsonSerializerOptions);
-        backend.UpdateUserData(request, downloadedUserData, downloadedUserDataError);
+        backend.UpdateUserData(request, downloadedUserData, downloadedUserDataError, gameObject);
     }
 
     /// <summary>Ends a restore: the local line data go (all in one step), and the scene starts anew from the restored state file.</summary>

@@ -53,12 +53,13 @@ public static partial class MainSceneBuilder
         return (scroll, list);
     }
 
-    /// <summary>An empty grid area whose cells follow the width of the area (shop items).</summary>
+    /// <summary>An empty grid area whose cells follow the width of the area (shop items): one column of cards, centred.</summary>
     private static SceneObject GridArea(SceneKit kit, SceneObject content, string scrollName, string gridName, float y, float h)
     {
-        var frame = kit.Node(scrollName + ".Frame", content, 0, y, ContentW, h);
+        const float frameW = GridAutoResizer.MaxCellWidth + 16 + 24;
+        var frame = kit.Node(scrollName + ".Frame", content, (ContentW - frameW) / 2, y, frameW, h);
         kit.Image(frame, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 26);
-        var scrollObject = kit.Node(scrollName, frame, 12, 12, ContentW - 24, h - 24);
+        var scrollObject = kit.Node(scrollName, frame, 12, 12, frameW - 24, h - 24);
         var scroll = scrollObject.AddComponent<ScrollView>();
         var grid = kit.Node(gridName, scrollObject, 0, 0, 0, 0);
         var layout = grid.AddComponent<GridLayout>();

@@ -59,6 +59,7 @@ public static partial class MainSceneBuilder
         BuildTwoLineCaptions(b, screen);
         BindFlows(b, screen);
         BuildContact(b, screen);
+        BuildShop(b, screen);
 
         dots.UpdateAllIndicators();
         ui.DeactivateUpgradeButtons();

@@ -76,5 +76,7 @@ internal static class ScreenLabels
         ("SpecialLockText", "Special upgrade", "Spezial-Upgrade"),
         ("SpecialStripLockText", "Buy this control as a special upgrade first.", "Kaufe diese Funktion zuerst als Spezial-Upgrade."),
         ("privacySettingsButtonText", "Privacy", "Datenschutz"),
+        ("ticketUseText", "Boost x7", "x7 Boost"),
+        ("supportIdLabel", "Your support ID", "Deine Support-ID"),
     ];
 }

@@ -124,6 +124,7 @@ public partial class UIManager
     /// <summary>Teardown of every active row before a rebuild.</summary>
     public void DeactivateActiveObjects()
     {
+        foreach (var ticket in activeTicketBusinessContainer) ticket.RemoveListeners();
         foreach (var row in activeBusinessUIElements) row.PrepareForDestruction();
         DeactivateOtherRows();
     }

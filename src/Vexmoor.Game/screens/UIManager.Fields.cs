@@ -60,6 +60,8 @@ public partial class UIManager
     public SceneObject? newsUIElementTemplate;
     public Button? buyNextUpgradeButton;
     public SceneObject? quexelBuyAllUpgradeElement, hackerBuyAllUpgradeElement, bruskerBuyAllUpgradeElement, drugdealerBuyAllUpgradeElement;
+    public List<services.TicketHandler> QuexelTicketBusinessContainer = new(), HackerTicketBusinessContainer = new(),
+        BruskerTicketBusinessContainer = new(), DrugdealerTicketBusinessContainer = new();
     public Image? buyCurrentUpgradeIcon;
     public Text? shortUpgradeDescription;
     public SceneObject? quexelBuySafeInvestmentsElement, hackerBuySafeInvestmentsElement, bruskerBuySafeInvestmentsElement,
@@ -148,6 +150,7 @@ public partial class UIManager
     public SceneObject? activeManagersContainer;
     public SceneObject? activeManagersContainerRect;
     public List<SceneObject> activeSubManagersContainer = new();
+    public List<services.TicketHandler> activeTicketBusinessContainer = new();
     public List<Text> activeSubManagerContainerNames = new();
     public SceneObject? activeManagerType;
     public SceneObject? activeBuyAllUpgradesElement, activeBuySafeInvestmentsElement;

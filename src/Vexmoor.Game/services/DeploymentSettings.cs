@@ -4,9 +4,10 @@ using Vexmoor.Platform.Engine;
 namespace Vexmoor.Game.services;
 
 /// <summary>
-/// What differs between deployments of the game: its name, the privacy and partner pages, the install
-/// counter's address, the attribution key, the support address, the game's links and its store page. They ship as Data/deployment.json in the game; a
-/// deployment.json beside the program replaces what it names. An empty value turns its feature off.
+/// What differs between deployments of the game: its name, the backend title, the privacy and partner pages,
+/// the install counter's address, the attribution key, the support address, the game's links and its store
+/// page. They ship as Data/deployment.json in the game; a deployment.json beside the program replaces what
+/// it names. An empty value turns its feature off.
 /// </summary>
 public sealed record DeploymentSettings
 {
@@ -20,6 +21,9 @@ public sealed record DeploymentSettings
     public static readonly DeploymentSettings Empty = new();
 
     public string GameName { get; init; } = "";
+
+    /// <summary>The backend title the game logs in to; empty: the game never logs in.</summary>
+    public string TitleId { get; init; } = "";
 
     public string PrivacyPolicyUrl { get; init; } = "";
 
@@ -141,6 +145,7 @@ public sealed record DeploymentSettings
             return into with
             {
                 GameName = Text(root, nameof(GameName), into.GameName),
+                TitleId = Text(root, nameof(TitleId), into.TitleId),
                 PrivacyPolicyUrl = Text(root, nameof(PrivacyPolicyUrl), into.PrivacyPolicyUrl),
                 PartnerPolicies = Texts(root, nameof(PartnerPolicies), into.PartnerPolicies),
                 ArtCredit = Text(root, nameof(ArtCredit), into.ArtCredit),

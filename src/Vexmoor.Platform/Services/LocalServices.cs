@@ -26,6 +26,9 @@ public sealed record LocalServiceOptions
 
     /// <summary>What the local store sells.</summary>
     public LocalStoreCatalog? Catalog { get; init; }
+
+    /// <summary>The local store's own folder (its receipt signing key); default <see cref="StoreSigningKey.DefaultFolder"/>.</summary>
+    public string? StoreFolder { get; init; }
 }
 
 /// <summary>The local implementation of every outside service, typed, for hosts and tests to script.</summary>
@@ -36,7 +39,7 @@ public sealed class LocalServices
         Dialogs = new ServiceDialogs();
         UrlOpener = options.StartProcess is { } start ? new XdgUrlOpener(start)
             : options.LaunchUrls ? new XdgUrlOpener() : XdgUrlOpener.Capturing();
-        Store = new LocalStore(services.DataFolder, services.WallClock, Dialogs, services.Log, options.Catalog) { Offline = options.Offline };
+        Store = new LocalStore(services.DataFolder, services.WallClock, Dialogs, services.Log, options.Catalog, options.StoreFolder) { Offline = options.Offline };
         RewardedVideo = new LocalRewardedVideo(Dialogs) { Offline = options.Offline };
         AppEvents = new LocalAppEvents(services.DataFolder, services.WallClock) { Offline = options.Offline };
         Attribution = new LocalInstallAttribution();

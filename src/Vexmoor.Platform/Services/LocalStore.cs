@@ -19,9 +19,12 @@ public sealed class LocalStore : IStore
     private readonly PendingPurchaseFile _file;
     private readonly List<PendingPurchase> _pending;
     private readonly Dictionary<string, Session> _deliveredTo = new(StringComparer.Ordinal);
+    private readonly Lazy<StoreSigningKey> _signingKey;
     private Session? _inFlight;
 
-    public LocalStore(DataFolder dataFolder, IWallClock clock, ServiceDialogs dialogs, GameLog? log = null, LocalStoreCatalog? catalog = null)
+    /// <param name="storeFolder">The store's own folder, where its signing key lives (default <see cref="StoreSigningKey.DefaultFolder"/>).</param>
+    public LocalStore(DataFolder dataFolder, IWallClock clock, ServiceDialogs dialogs, GameLog? log = null, LocalStoreCatalog? catalog = null,
+        string? storeFolder = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
@@ -29,7 +32,15 @@ public sealed class LocalStore : IStore
         Catalog = catalog ?? LocalStoreCatalog.Default;
         _file = new PendingPurchaseFile(dataFolder, PendingFileName, log);
         _pending = _file.Load();
+        StoreFolder = storeFolder ?? StoreSigningKey.DefaultFolder();
+        _signingKey = new Lazy<StoreSigningKey>(() => StoreSigningKey.LoadOrCreate(StoreFolder), LazyThreadSafetyMode.ExecutionAndPublication);
     }
+
+    /// <summary>The store's own folder (its signing key), apart from the game's data folder.</summary>
+    public string StoreFolder { get; }
+
+    /// <summary>The public half of the key that signs this store's receipts; a backend checks receipts with it.</summary>
+    public string SigningPublicKeyPem => _signingKey.Value.PublicKeyPem;
 
     public LocalStoreCatalog Catalog { get; }
 
@@ -167,7 +178,7 @@ public sealed class LocalStore : IStore
     {
         var tx = Guid.NewGuid().ToString("N");
         var now = _clock.UtcNow;
-        var receipt = new StoreReceipt(StoreReceipt.LocalStoreName, tx, product.Id, now).ToJson();
+        var receipt = new StoreReceipt(StoreReceipt.LocalStoreName, tx, product.Id, now).ToJson(_signingKey.Value);
         var p = new PendingPurchase(tx, product.Id, receipt, now);
         _pending.Add(p);
         _file.Save(_pending);

@@ -26,7 +26,7 @@ public sealed class LocalStoreCatalog
         Pack("twohundred_fifty_gold_coins", 250, 7.99m),
         Pack("sixhundred_gold_coins", 600, 17.99m),
         Pack("thousand_twohundred_gold_coins", 1200, 32.99m),
-        new LocalStoreItem("discounted_gold_pack", 0.99m, "Special offer: 100 QB-Bucks", "Sonderangebot: 100 QB-Bucks",
+        new LocalStoreItem("discounted_gold_pack", 0.99m, "Special offer: 100 QB-Bucks (Vexmoor)", "Sonderangebot: 100 QB-Bucks (Vexmoor)",
             "100 QB-Bucks at a one-time price.", "100 QB-Bucks zum einmaligen Preis."),
     });
 
@@ -38,7 +38,8 @@ public sealed class LocalStoreCatalog
     internal static ProductMetadata MetadataOf(LocalStoreItem item)
     {
         var german = ServiceTexts.German;
-        var culture = CultureInfo.CurrentCulture;
+        // A process without a locale still gets a store price a player can read.
+        var culture = CultureInfo.CurrentCulture.Name.Length == 0 ? CultureInfo.GetCultureInfo("en-US") : CultureInfo.CurrentCulture;
         return new ProductMetadata(
             german ? item.TitleDe : item.TitleEn,
             german ? item.DescriptionDe : item.DescriptionEn,
@@ -62,6 +63,7 @@ public sealed class LocalStoreCatalog
     }
 
     private static LocalStoreItem Pack(string id, int amount, decimal price) =>
-        new(id, price, $"{amount} QB-Bucks", $"{amount} QB-Bucks",
+        // Stores add the app's name to a product's title in brackets.
+        new(id, price, $"{amount} QB-Bucks (Vexmoor)", $"{amount} QB-Bucks (Vexmoor)",
             $"A pack of {amount} QB-Bucks.", $"Ein Paket mit {amount} QB-Bucks.");
 }

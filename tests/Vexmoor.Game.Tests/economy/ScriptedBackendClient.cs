@@ -1,4 +1,6 @@
 using Vexmoor.Backend.Client;
+using Vexmoor.Backend.Contract;
+using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.Scheduling;
 
 namespace Vexmoor.Game.Tests.economy;
@@ -7,7 +9,7 @@ namespace Vexmoor.Game.Tests.economy;
 /// A backend client whose answers the test decides. Like the real one it answers on the main thread
 /// on a later frame, never inside the request.
 /// </summary>
-internal sealed class ScriptedBackendClient : IBackendClient
+internal sealed class ScriptedBackendClient : BackendClientStub
 {
     private readonly Func<MainThreadQueue> _queue;
 
@@ -26,9 +28,10 @@ internal sealed class ScriptedBackendClient : IBackendClient
 
     public int AnswersDelivered { get; private set; }
 
-    public bool IsClientLoggedIn() => LoggedIn;
+    public override bool IsClientLoggedIn() => LoggedIn;
 
-    public void UpdateUserData(UpdateUserDataRequest request, Action<UpdateUserDataResult> resultCallback, Action<BackendError> errorCallback)
+    public override void UpdateUserData(UpdateUserDataRequest request, Action<UpdateUserDataResult> resultCallback, Action<BackendError> errorCallback,
+        SceneObject owner)
     {
         UserDataWrites.Add(request);
         if (FailWith is null)
@@ -36,18 +39,8 @@ internal sealed class ScriptedBackendClient : IBackendClient
         Answer(() => new UpdateUserDataResult { DataVersion = (uint)UserDataWrites.Count }, resultCallback, errorCallback);
     }
 
-    public void GetUserData(GetUserDataRequest request, Action<GetUserDataResult> resultCallback, Action<BackendError> errorCallback)
-    {
-        Answer(() =>
-        {
-            var result = new GetUserDataResult();
-            foreach (var (key, value) in StoredUserData)
-                if (request.Keys is null || request.Keys.Contains(key)) result.Data[key] = new UserDataRecord { Value = value };
-            return result;
-        }, resultCallback, errorCallback);
-    }
-
-    public void UpdateUserStatistics(UpdateUserStatisticsRequest request, Action<UpdateUserStatisticsResult> resultCallback, Action<BackendError> errorCallback)
+    public override void UpdateUserStatistics(UpdateUserStatisticsRequest request, Action<UpdateUserStatisticsResult> resultCallback,
+        Action<BackendError> errorCallback, SceneObject owner)
     {
         StatisticsUploads.Add(request);
         Answer(() => new UpdateUserStatisticsResult(), resultCallback, errorCallback);

@@ -278,15 +278,8 @@ public sealed class FlowCaseTests
     }
 
     /// <summary>A backend session that is open and answers nothing.</summary>
-    private sealed class LoggedInBackend : IBackendClient
+    private sealed class LoggedInBackend : BackendClientStub
     {
-        public bool IsClientLoggedIn() => true;
-
-        public void UpdateUserData(UpdateUserDataRequest request, Action<UpdateUserDataResult> resultCallback, Action<BackendError> errorCallback) { }
-
-        public void GetUserData(GetUserDataRequest request, Action<GetUserDataResult> resultCallback, Action<BackendError> errorCallback) { }
-
-        public void UpdateUserStatistics(UpdateUserStatisticsRequest request, Action<UpdateUserStatisticsResult> resultCallback,
-            Action<BackendError> errorCallback) { }
+        public override bool IsClientLoggedIn() => true;
     }
 }

@@ -74,6 +74,12 @@ public class StoreTests : IDisposable
         Assert.Equal(pending.TransactionId, bought.TransactionId);
         Assert.True(StoreReceipt.TryParse(bought.Receipt, out var receipt));
         Assert.Equal(("LocalStore", bought.TransactionId, "twenty_gold_coins"), (receipt!.Store, receipt.TransactionId, receipt.ProductId));
+        // Signed with the store's own key: its public half checks it; no other key, and no altered copy, passes.
+        Assert.True(StoreReceipt.TryVerify(bought.Receipt, [rig.Local.Store.SigningPublicKeyPem], out _));
+        using (var other = StoreSigningKey.LoadOrCreate(Path.Combine(rig.Root, "other-store")))
+            Assert.False(StoreReceipt.TryVerify(bought.Receipt, [other.PublicKeyPem], out _));
+        Assert.False(StoreReceipt.TryVerify(bought.Receipt.Replace("twenty_gold_coins", "fifty_gold_coins", StringComparison.Ordinal),
+            [rig.Local.Store.SigningPublicKeyPem], out _));
         Assert.Single(rig.Local.Store.PendingPurchases); // answered Pending: still open
 
         c.ConfirmPendingPurchase(bought.TransactionId);
