@@ -1,6 +1,9 @@
 using System.Globalization;
+using Vexmoor.Backend.Client;
+using Vexmoor.Backend.Contract;
 using Vexmoor.Game.economy.CoinwrightTools;
 using Vexmoor.Game.screens;
+using Vexmoor.Game.services;
 using Vexmoor.Game.texts;
 using Vexmoor.Platform.Engine;
 using Vexmoor.Platform.UI;
@@ -17,6 +20,7 @@ public sealed class SkillManager : Component
     public const int Slots = 30;
     public const int MaxPointsPerSlot = 10;
     public const int PremiumRespecPrice = 10;
+    public const string RespecItemId = "respec";
 
     private const int CostOffset = 10;
     private const int RevenueOffset = 20;
@@ -45,10 +49,6 @@ public sealed class SkillManager : Component
     public List<BusinessUIElement> activeBusinesses = new();
     public List<double> respecCost;
     public int _targetBusiness;
-
-    /// <summary>The shared payment pop-up's headline, question and buttons, bound by the scene.</summary>
-    public Text? paymentHeadline, paymentQuestion;
-    public Button? paymentConfirm, paymentCancel;
 
     private bool _subscribed;
 
@@ -281,31 +281,31 @@ public sealed class SkillManager : Component
 
     public void ResetViaIap()
     {
-        var balance = Scene.Services.Preferences.GetInt("GoldAvailable");
+        var store = PlayFabStoreManager.instance;
+        if (store is null) return;
         SetInteractable(rmRespec, false);
         var shop = Texts;
-        var short_ = balance < PremiumRespecPrice;
-        if (paymentHeadline is not null) paymentHeadline.text = shop?.getShopText(short_ ? "notEnoughMoneyHeader" : "respecConfirmHeader") ?? "";
-        if (paymentQuestion is not null) paymentQuestion.text = shop?.getShopText(short_ ? "notEnoughMoneyText" : "respecConfirmText") ?? "";
-        ClearPaymentButtons();
-        paymentConfirm?.onClick.AddListener(short_ ? OpenQBWindow : TryToBuyRespec);
-        paymentCancel?.onClick.AddListener(CancelPurchaseRespec);
-        PlumUI.Instance?.PaymentConfirmationPopup?.Show();
+        // The cached balance decides which question comes; the backend decides the purchase.
+        var short_ = store.Gold < PremiumRespecPrice;
+        store.AskForPayment(shop?.getShopText(short_ ? "notEnoughMoneyHeader" : "respecConfirmHeader") ?? "",
+            shop?.getShopText(short_ ? "notEnoughMoneyText" : "respecConfirmText") ?? "",
+            short_ ? OpenQBWindow : TryToBuyRespec, CancelPurchaseRespec);
     }
 
     /// <summary>Sends the purchase of the item "respec" for 10 QB-Bucks; the answer comes on a later frame.</summary>
     public void TryToBuyRespec()
     {
-        ClosePayment();
-        var purchase = Scene.Services.TryGet<IPremiumRespec>();
-        if (purchase is null)
+        PlayFabStoreManager.instance?.ReleasePaymentPopup();
+        var backend = Scene.Services.TryGet<IBackendClient>();
+        if (backend is null)
         {
             // No backend to buy from: the purchase fails as it would offline.
             Scene.MainThread.Post(gameObject, OnPlayFabError);
             return;
         }
 
-        purchase.PurchaseRespec(OnPurchase, OnPlayFabError);
+        backend.PurchaseItem(new PurchaseItemRequest { ItemId = RespecItemId, VirtualCurrency = BackendOperations.PremiumCurrency, Price = PremiumRespecPrice },
+            _ => OnPurchase(), _ => OnPlayFabError(), gameObject);
     }
 
     /// <summary>The backend sold the respec: every point back, and the cached balance 10 lower.</summary>
@@ -320,9 +320,9 @@ public sealed class SkillManager : Component
         }
 
         var prefs = Scene.Services.Preferences;
-        prefs.SetInt("GoldAvailable", prefs.GetInt("GoldAvailable") - PremiumRespecPrice);
+        prefs.SetInt(PlayFabStoreManager.GoldKey, prefs.GetInt(PlayFabStoreManager.GoldKey) - PremiumRespecPrice);
         prefs.Save();
-        Scene.Services.TryGet<IPremiumRespec>()?.UpdateGoldText();
+        PlayFabStoreManager.instance?.UpdateGoldText();
     }
 
     /// <summary>The purchase failed: the error pop-up; slots, points and balance stay as they were.</summary>
@@ -334,30 +334,18 @@ public sealed class SkillManager : Component
 
     public void CancelPurchaseRespec()
     {
-        ClosePayment();
+        PlayFabStoreManager.instance?.ReleasePaymentPopup();
         SetInteractable(rmRespec, true);
     }
 
     /// <summary>Too few QB-Bucks: to the real-money shop, over the talents.</summary>
     public void OpenQBWindow()
     {
-        ClosePayment();
+        PlayFabStoreManager.instance?.ReleasePaymentPopup();
         var ui = Game.ui;
         ui?.ShowSkillWindow();
         ui?.ShowRealShopWindow();
         SetInteractable(rmRespec, true);
-    }
-
-    private void ClosePayment()
-    {
-        ClearPaymentButtons();
-        PlumUI.Instance?.PaymentConfirmationPopup?.Hide();
-    }
-
-    private void ClearPaymentButtons()
-    {
-        paymentConfirm?.onClick.RemoveAllListeners();
-        paymentCancel?.onClick.RemoveAllListeners();
     }
 
     // Every row takes its talent factors, then the board shows the new revenue, cycle and prices.
@@ -406,14 +394,4 @@ public sealed class SkillManager : Component
     }
 
     private static void Click() => AudioManager.instance?.PlaySound(SoundType.CLICK);
-}
-
-/// <summary>The premium side of the talent respec: the backend purchase and the balance it changes.</summary>
-public interface IPremiumRespec
-{
-    /// <summary>Buys the catalogue item "respec" for 10 QB-Bucks; exactly one callback runs, on the main thread, on a later frame.</summary>
-    void PurchaseRespec(Action onPurchase, Action onError);
-
-    /// <summary>Writes the cached balance into the balance texts.</summary>
-    void UpdateGoldText();
 }

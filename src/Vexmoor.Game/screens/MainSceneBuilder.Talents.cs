@@ -122,24 +122,14 @@ public static partial class MainSceneBuilder
         window.SetActive(false);
     }
 
-    // The premium respec asks in the shop's payment pop-up, which is built with the other pop-ups.
-    private static void BindTalentPayment(SceneObject screen)
-    {
-        if (SkillManager.instance is not { } skills) return;
-        skills.paymentHeadline = screen.Find("confirmPaymentHeadline")?.GetComponent<Text>();
-        skills.paymentQuestion = screen.Find("PaymentText")?.GetComponent<Text>();
-        skills.paymentConfirm = screen.Find("confirmPaymentButton")?.GetComponent<Button>();
-        skills.paymentCancel = screen.Find("confirmPaymentCancel")?.GetComponent<Button>();
-    }
-
     // The talents button of the main page, beside the line's name.
     private static void BuildSkillWindowOpener(Binding b, SceneObject header)
     {
         var kit = b.Kit;
         var ui = b.Ui;
-        var opener = kit.Button("skillWindowOpener", header, 506, 18, 174, 72, ui.ShowSkillWindow, face: ThemeRole.AccentSoft);
+        var opener = kit.Button("skillWindowOpener", header, 410, 18, 180, 72, ui.ShowSkillWindow, face: ThemeRole.AccentSoft);
         kit.Image(kit.Node("skillWindowOpenerIcon", opener.gameObject, 10, 12, 48, 48), SpriteNames.Respec, Color.White, radius: 12);
-        kit.Label(kit.Node("talentsButton", opener.gameObject, 62, 4, 104, 64), "Talents", 28, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
+        kit.Label(kit.Node("talentsButton", opener.gameObject, 62, 4, 110, 64), "Talents", 28, TextAlign.MiddleCenter, ThemeRole.ButtonText, bold: true);
         ui.skillWindowOpener = opener;
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Vexmoor.Game.economy;
+using Vexmoor.Game.services;
+using Vexmoor.Game.Tests.services;
 
 namespace Vexmoor.Game.Tests.screens;
 
@@ -11,8 +13,10 @@ namespace Vexmoor.Game.Tests.screens;
 public sealed class ProgressionPlayTests
 {
     /// <summary>A greedy player: keeps the businesses running, buys the cheapest thing it can, hires, upgrades.</summary>
-    private sealed class Player(ScreenHost s)
+    private sealed class Player(OnlineHost online)
     {
+        private readonly ScreenHost s = online.Screen;
+
         private GameManager Gm => s.Game;
 
         // The unlock and milestone notices cover the screen for a moment; a player waits for them.
@@ -108,9 +112,7 @@ public sealed class ProgressionPlayTests
         /// <summary>Quits, stays away, comes back and takes what the managers earned.</summary>
         public void Away(TimeSpan span)
         {
-            s.Host.Quit();
-            s.Host.AdvanceWallClock(span);
-            s.Host.Restart();
+            online.Restart(span);
             s.Step(20);
             // With a trillion the game offers the second line at every start: a look, and back.
             var offered = s.Plum.ReadyToUnlockSpecPopup is { IsVisible: true };
@@ -125,21 +127,13 @@ public sealed class ProgressionPlayTests
         }
     }
 
-    private sealed class ScriptedPremiumRespec : IPremiumRespec
-    {
-        public void PurchaseRespec(Action onPurchase, Action onError) => GameManager.instance.Scene.MainThread.Post(null, onPurchase);
-
-        public void UpdateGoldText()
-        {
-        }
-    }
-
     [Fact]
     public void A_fresh_install_plays_to_talents_both_respecs_and_an_achievement_of_each_kind_and_a_relaunch_keeps_them()
     {
-        using var s = new ScreenHost(faction: 0, tutorialState: 0, prepare: p => p.Register<IPremiumRespec>(new ScriptedPremiumRespec()));
+        using var online = OnlineHost.Start(faction: 0, tutorialState: 0);
+        var s = online.Screen;
         var host = s.Host;
-        var player = new Player(s);
+        var player = new Player(online);
         s.PassConsentByTaps();
         Assert.True(host.Click("LanguageEnglish"));
         s.StepUntil(() => s.Plum.Brusker!.ActiveSelf);
@@ -197,20 +191,21 @@ public sealed class ProgressionPlayTests
         Assert.Equal(unspent + 3, s.Game.GetAvailableSkillPoints());
         Assert.True(s.Rows[0].info.state.calculatedRevenueProgressBarTime > speedCycle);
 
-        // Spend them again, then the respec for QB-Bucks. Shortcut: ten QB-Bucks bought in the shop.
+        // Spend them again, then the respec for QB-Bucks, bought from the backend. Shortcut: ten QB-Bucks given on the server.
         Assert.True(host.Click("TalentBusiness2"));
         for (var i = 0; i < 3; i++) Assert.True(host.Click("costHeaderAdd"));
         Assert.True(host.Click("applyTalentsButton"));
-        host.Services.Preferences.SetInt("GoldAvailable", 10);
+        online.LoggedIn();
+        online.Give(10);
         Assert.True(host.Click("talentButton"));
         s.Step();
         Assert.True(host.Click("rmRespec"));
         s.Step(10);
         Assert.True(host.Click("confirmPaymentButton"));
-        s.Step(5);
+        online.Settle();
         Assert.Equal(unspent + 3, s.Game.GetAvailableSkillPoints());
         Assert.Equal(0, s.Game.GetSkillState().Sum());
-        Assert.Equal(0, host.Services.Preferences.GetInt("GoldAvailable"));
+        Assert.Equal((0, 0), (online.ServerBalance(), PlayFabStoreManager.instance!.Gold));
         Assert.True(host.Click("cancelRespecButton"));
         Assert.True(host.Click("SkillsView.Close"));
         s.Step(15);
@@ -246,9 +241,7 @@ public sealed class ProgressionPlayTests
         var skills = g.mainSkillState.ToArray();
         var (points, respecs, money, upgrades, investors, levels) = (g.availableSkillPointsMain, g.cashRespecsDone, g.unlockedMoneyAchievements,
             g.upgradeAchievementLevel, g.investorAchievementLevel, g.businessAchievementLevels.ToArray());
-        host.Quit();
-        host.Restart();
-        s.Step();
+        online.Restart();
         g = s.Game.gameGlobals;
         Assert.Equal(skills, g.mainSkillState);
         Assert.Equal(points, g.availableSkillPointsMain);

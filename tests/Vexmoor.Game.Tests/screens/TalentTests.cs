@@ -1,6 +1,9 @@
 using Vexmoor.Game.economy;
 using Vexmoor.Game.economy.CoinwrightTools;
+using Vexmoor.Game.services;
+using Vexmoor.Game.Tests.services;
 using Vexmoor.Platform.Engine;
+using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Game.Tests.screens;
 
@@ -227,34 +230,21 @@ public sealed class TalentTests
         Assert.Equal(revenue, state.calculatedRevenue, 2);
     }
 
-    /// <summary>The backend side of the premium respec, answering on a later frame as the client does.</summary>
-    private sealed class ScriptedPremiumRespec : IPremiumRespec
-    {
-        public int Requests;
-        public bool Fails;
-        public int GoldTextUpdates;
-
-        public void PurchaseRespec(Action onPurchase, Action onError)
-        {
-            Requests++;
-            GameManager.instance.Scene.MainThread.Post(null, Fails ? onError : onPurchase);
-        }
-
-        public void UpdateGoldText() => GoldTextUpdates++;
-    }
-
     [Theory]
-    [InlineData(9, false, 9)]
-    [InlineData(10, false, 0)]
-    [InlineData(25, true, 25)]
-    public void A_premium_respec_asks_first_needs_ten_cached_bucks_and_changes_nothing_when_refused(int balance, bool fails, int balanceAfter)
+    [InlineData(9, 9, 9, 9)]
+    [InlineData(10, 10, 0, 0)]
+    [InlineData(5, 25, 5, 25)] // the cache says enough, the server knows better
+    public void A_premium_respec_asks_first_needs_ten_cached_bucks_and_changes_nothing_when_the_server_refuses(
+        int serverBalance, int cachedBalance, int serverAfter, int cachedAfter)
     {
-        var backend = new ScriptedPremiumRespec { Fails = fails };
-        using var s = Started(services =>
-        {
-            services.Preferences.SetInt("GoldAvailable", balance);
-            services.Register<IPremiumRespec>(backend);
-        });
+        using var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone);
+        online.LoggedIn();
+        online.Give(serverBalance);
+        var s = online.Screen;
+        s.Host.Services.Preferences.SetInt(PlayFabStoreManager.GoldKey, cachedBalance);
+        PlayFabStoreManager.instance!.UpdateGoldText();
+        s.SetMoney(10);
+        Assert.True(s.Tap(s.Rows[0].name + ".BuyButton"));
         var gm = s.Game;
         Grant(s, 2);
         Press(s, 1, "speed", add: true, 2);
@@ -264,22 +254,25 @@ public sealed class TalentTests
 
         Assert.True(s.Host.Click("rmRespec"));
         s.Step(10);
+        var store = PlayFabStoreManager.instance!;
         Assert.True(s.Plum.PaymentConfirmationPopup!.IsVisible);
         Assert.False(Skills.rmRespec!.interactable);
-        var shortOfBucks = balance < 10;
-        Assert.Equal(shortOfBucks ? "Whoops" : "Confirm Respec", Skills.paymentHeadline!.text);
+        var shortOfBucks = cachedBalance < SkillManager.PremiumRespecPrice;
+        Assert.Equal(shortOfBucks ? "Whoops" : "Confirm Respec", store.headlineText!.text);
         Assert.True(s.Host.Click("confirmPaymentButton"));
-        s.Step(10);
+        online.Settle();
 
-        Assert.Equal(shortOfBucks ? 0 : 1, backend.Requests);
         Assert.False(s.Plum.PaymentConfirmationPopup.IsVisible);
+        Assert.Equal((0, 0), (store.confirmButton!.onClick.ListenerCount, store.cancelButton!.onClick.ListenerCount));
         Assert.True(Skills.rmRespec.interactable);
-        Assert.Equal(balanceAfter, s.Host.Services.Preferences.GetInt("GoldAvailable"));
-        var refunded = !shortOfBucks && !fails;
+        Assert.Equal((serverAfter, cachedAfter), (online.ServerBalance(), store.Gold));
+        Assert.Equal(cachedAfter.ToString(System.Globalization.CultureInfo.CurrentCulture), s.Host.Get<Text>("goldAmountText").text);
+        var refunded = serverAfter < serverBalance;
         Assert.Equal(refunded ? 0 : 2, gm.GetSkillState()[1]);
         Assert.Equal(refunded ? 2 : 0, gm.GetAvailableSkillPoints());
-        if (shortOfBucks) Assert.True(s.Plum.RmShopView!.IsVisible);
-        Assert.Equal(fails, s.Plum.ErrorPopup!.IsVisible);
-        Assert.Equal(refunded ? 1 : 0, backend.GoldTextUpdates);
+        Assert.Equal(shortOfBucks, s.Plum.RmShopView!.IsVisible);
+        Assert.Equal(!shortOfBucks && !refunded, s.Plum.ErrorPopup!.IsVisible);
+        // What the backend sold is on disk already.
+        Assert.Equal(refunded ? 0 : 2, States.LoadGameState().mainSkillState[1]);
     }
 }

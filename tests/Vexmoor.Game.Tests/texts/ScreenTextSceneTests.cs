@@ -136,11 +136,15 @@ public sealed class ScreenTextSceneTests
 
         // A label still showing what the builder put there must be a text of this language. The faction
         // cards are written when the first launch's language is chosen, which a stored faction skips.
-        // An input field's placeholder is its own example of what to type, not a label.
+        // An input field's placeholder is its own example of what to type, not a label. The shop's row
+        // templates are never shown: the rows shown are built apart and written when filled.
         string[] cards = ["quexelDescription", "bruskerDescription", "quexelJoinButtonText", "bruskerJoinButtonText"];
         var examples = Components<InputField>(host.Scene.Root).Select(f => f.placeholderComponent).ToHashSet();
+        SceneObject?[] templates = [gm.ui!.shopitemUIElementTemplate, gm.ui.shopitemSmallUIElementTemplate];
+        bool InTemplate(SceneObject node) => node.Parent is { } parent && (templates.Contains(parent) || InTemplate(parent));
         var known = TextsOf(t, language);
-        var kept = built.Where(p => !cards.Contains(p.Key.gameObject.Name) && !examples.Contains(p.Key) && p.Key.text == p.Value && p.Value.Count(char.IsLetter) >= 3 && !known.Contains(p.Value))
+        var kept = built.Where(p => !cards.Contains(p.Key.gameObject.Name) && !examples.Contains(p.Key) && !InTemplate(p.Key.gameObject)
+                && p.Key.text == p.Value && p.Value.Count(char.IsLetter) >= 3 && !known.Contains(p.Value))
             .Select(p => p.Key.gameObject.Name + ": \"" + p.Value + "\"").ToList();
         Assert.True(kept.Count == 0, "Builder texts kept: " + string.Join("; ", kept));
     }
