@@ -89,6 +89,9 @@ public static partial class MainSceneBuilder
 
         BuildPlayerInfoWindow(b, parent);
 
+        // The talents come before the shops and the support: those open over the talents.
+        BuildSkillsWindow(b, parent);
+
         var shop = Window(b, parent, "QbShopView", "QbShopTitle", "QB-Bucks Shop", ui.HideGoldShopWindow);
         plum.QbShopView = shop.View;
         ui.goldShopWindow = shop.Root;
@@ -109,8 +112,6 @@ public static partial class MainSceneBuilder
         kit.Button("contactButton", support.Content, 0, 220, ContentW, 120, null, "Contact us", "contactButtonText", 42);
         Explain(kit, support.Content, "supportDescriptionTwo", "News, tips and updates are on our website.", 380, 200);
         kit.Button("websiteButton", support.Content, 0, 600, ContentW, 120, null, "Visit the website", "websiteButtonText", 42);
-
-        BuildSkillsWindow(b, parent);
 
         var recruit = Window(b, parent, "RecruitView", "referralHeadline", "Invite friends", ui.HideReferralWindow);
         plum.RecruitView = recruit.View;

@@ -271,6 +271,15 @@ public sealed class TalentTests
         Assert.Equal(refunded ? 0 : 2, gm.GetSkillState()[1]);
         Assert.Equal(refunded ? 2 : 0, gm.GetAvailableSkillPoints());
         Assert.Equal(shortOfBucks, s.Plum.RmShopView!.IsVisible);
+        if (shortOfBucks)
+        {
+            // The packs show over the talents: their close button closes them, not the talents.
+            s.Step(20);
+            Assert.True(s.Host.Click("RmShopView.Close"));
+            s.Step(20);
+            Assert.Equal((false, true), (s.Plum.RmShopView.IsVisible, s.Plum.SkillsView!.IsVisible));
+        }
+
         Assert.Equal(!shortOfBucks && !refunded, s.Plum.ErrorPopup!.IsVisible);
         // What the backend sold is on disk already.
         Assert.Equal(refunded ? 0 : 2, States.LoadGameState().mainSkillState[1]);
