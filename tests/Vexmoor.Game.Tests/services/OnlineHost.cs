@@ -86,12 +86,14 @@ internal sealed class OnlineHost : IDisposable
         Server = null;
     }
 
-    /// <summary>Quits and starts the game again on the same data folder, as a new process would.</summary>
-    public void Restart()
+    /// <summary>Quits and starts the game again on the same data folder, as a new process would, after <paramref name="away"/> on the calendar.</summary>
+    public void Restart(TimeSpan away = default)
     {
         Client.DrainAsync(TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
         PlayFabAuthManager.ResetStatics();
         PlayFabStoreManager.catalogLoaded = false;
+        Screen.Host.Quit();
+        Screen.Host.AdvanceWallClock(away);
         Screen.Host.Restart();
         Screen.Step();
     }
@@ -163,6 +165,9 @@ internal sealed class OnlineHost : IDisposable
         Client.DrainAsync(TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
         StopServer();
         Client.Dispose();
+        // The next host in this process starts as a new process would, without this one's login.
+        PlayFabAuthManager.ResetStatics();
+        PlayFabStoreManager.catalogLoaded = false;
         try
         {
             Directory.Delete(_folder, true);
