@@ -44,7 +44,8 @@ public sealed class ScreenCacheTests
         void Check(string what, RedrawKind? expected = null)
         {
             var shown = Show(cache, host.Scene);
-            if (expected is { } kind) Assert.True(cache.LastRedraw == kind, $"{what}: redrew {cache.LastRedraw}, expected {kind}");
+            if (expected is { } kind)
+                Assert.True(cache.LastRedraw == kind, $"{what}: redrew {cache.LastRedraw} ({string.Join(", ", cache.LastParts)}), expected {kind}");
             var whole = window.DrawWhole(host.Scene);
             var (bad, worst, at) = Differences(shown, whole);
             Assert.True(bad == 0, $"{what}: {bad} pixels differ from a whole redraw (worst {worst} at {at % 540},{at / 540})");
@@ -97,16 +98,29 @@ public sealed class ScreenCacheTests
         host.Step();
         Check("board scrolled");
 
-        // Enough money that the few coins the rows pay leave the shown digits as they are.
+        // Enough money that the few coins the rows pay leave the shown digits as they are; then past the
+        // achievements that money reaches, announced one a second over everything.
         gm.SetMoney(1e9);
         gm.AddMoney(0);
+        host.StepSeconds(45);
+        Check("achievements announced and gone");
         ui.ShowUpgradesWindow();
         host.Step(3);
         Check("upgrades window opening");
         host.StepSeconds(0.5);
         Check("upgrades window open");
+        // A cycle started under the window: its bar fills where nobody sees it.
+        rows[1].TryToRun();
+        Check("the window over the board");
         host.Step(3);
-        Check("the bars run on under the window, hidden", RedrawKind.None);
+        Check("the bars run on under the window");
+        // What changed under the window is not drawn again (the tabs above may pulse: they show).
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        foreach (var row in rows.Take(2))
+        {
+            var bar = PixelRect.Covering(box, host.ScreenRectOf(row.revenueProgressBar!.gameObject), 0);
+            Assert.DoesNotContain(cache.LastParts, part => part.Overlaps(bar));
+        }
 
         // Another window over it, then the first one brought back on top: only the order changed.
         ui.ShowManagersWindow();

@@ -34,8 +34,9 @@ public sealed class SteadyFrameTests
 
         gm.SetBuyMode(buyMode);
         EventManager.instance.FireAvailableMoneyForBusinessChanged();
-        // Past the purchases' pop-ups, the first beats of every timer, and the JIT.
-        s.Host.StepSeconds(12);
+        // Past the purchases' pop-ups, the money achievements and talent points all that money reaches
+        // (one a second), the first beats of every timer, and the JIT.
+        s.Host.StepSeconds(150);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         s.Host.StepSeconds(6);
