@@ -54,7 +54,7 @@ public sealed class StoreSigningKey : IDisposable
             catch (Exception e) when (e is ArgumentException or CryptographicException)
             {
                 // A damaged key signs nothing a backend would take: keep it aside and start a new one.
-                DamagedFile.MoveAside(privatePath);
+                DamagedFile.MoveAside(privatePath, out _);
             }
         }
 
