@@ -8,6 +8,16 @@ using Vexmoor.Platform.Services;
 
 namespace Vexmoor.Game.Tests.services;
 
+/// <summary>A clock the test moves by hand.</summary>
+internal sealed class ManualClock(DateTimeOffset start) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = start;
+
+    public override DateTimeOffset GetUtcNow() => Now;
+
+    public void Advance(TimeSpan by) => Now += by;
+}
+
 /// <summary>
 /// The real game scene against a real backend server (SQLite in a temp folder, on a loopback port) through
 /// the real HTTP client, with the local store and its signing key. Answers come in real time, so waits step
@@ -32,13 +42,16 @@ internal sealed class OnlineHost : IDisposable
 
     public BackendServer? Server { get; private set; }
 
+    /// <summary>The server's clock, moved by hand (its day rules the check-in).</summary>
+    public ManualClock ServerClock { get; } = new(new DateTimeOffset(2026, 3, 14, 12, 0, 0, TimeSpan.Zero));
+
     public HttpBackendClient Client { get; }
 
     public BackendFaults Faults => Client.Faults;
 
     public ScreenHost Screen { get; private set; } = null!;
 
-    public AdminOperations Admin => new(Server!.Store);
+    public AdminOperations Admin => new(Server!.Store, ServerClock);
 
     public LocalServices Local => Screen.Host.Services.Get<LocalServices>();
 
@@ -64,6 +77,8 @@ internal sealed class OnlineHost : IDisposable
             GameBootstrap.RegisterServices(services, new GameOptions
             {
                 Backend = client, LaunchUrls = false, StoreFolder = storeFolder, Deployment = new DeploymentSettings { TitleId = titleId },
+                // As on the desktop: with no counter in the deployment, the backend server counts the install.
+                BackendAddress = Task.FromResult(new Uri("http://127.0.0.1:" + port)),
             });
             prepare?.Invoke(services);
         });
@@ -77,6 +92,7 @@ internal sealed class OnlineHost : IDisposable
             Urls = "http://127.0.0.1:" + _port,
             Db = Path.Combine(_folder, "backend.db"),
             Settings = new ServerSettings { TitleId = TitleId, StorePublicKeys = [_storeKeyPem] },
+            Clock = ServerClock,
         }).GetAwaiter().GetResult();
     }
 
