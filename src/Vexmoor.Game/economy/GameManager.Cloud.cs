@@ -91,12 +91,14 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Restores a cloud copy. The copy is checked whole before anything changes; a bad copy changes
-    /// nothing. Then the local state is rebuilt from the defaults and the copy, the copy is sent back
-    /// with "LoadMode" "0" so it is not restored twice, and the scene restarts.
+    /// nothing. Then the state rebuilt from the defaults and the copy, the faction and the removal of the
+    /// local line data are written as one step, the copy is sent back with "LoadMode" "0" so it is not
+    /// restored twice, and the scene restarts. Until then the old scene saves nothing more.
     /// </summary>
     public void LoadAndReset(Dictionary<string, string> savegame)
     {
         ArgumentNullException.ThrowIfNull(savegame);
+        if (_restoreApplied) return;
         if (!CloudSaveCopy.TryParse(savegame, out var copy))
         {
             Scene.Services.Log.Write(RestoreErrorLine);
@@ -114,10 +116,19 @@ public sealed partial class GameManager
         ui?.DeactivateActiveObjects();
         MenuIndicators.Instance?.DeactivateAll();
         defaults.HardReset();
-        States.SaveGameState(defaults.state);
-        gameGlobals = States.LoadGameState();
-        copy.ApplyTo(gameGlobals, Preferences);
-        States.SaveGameState(gameGlobals);
+        var restored = defaults.state;
+        copy.ApplyTo(restored, Preferences);
+        var data = Scene.Services.DataFolder;
+        using (var batch = data.BeginBatch())
+        {
+            States.SaveGameState(restored);
+            DeleteLineData();
+            Preferences.Save();
+            batch.Commit();
+        }
+
+        gameGlobals = restored;
+        _restoreApplied = true;
 
         var backend = Backend;
         if (backend is null)
@@ -131,15 +142,23 @@ public sealed partial class GameManager
         backend.UpdateUserData(request, downloadedUserData, downloadedUserDataError, gameObject);
     }
 
+    // Set once a restore is written: the scene on screen still shows the old game, and must not save it over the restored one.
+    private bool _restoreApplied;
+
+    private void DeleteLineData()
+    {
+        var data = Scene.Services.DataFolder;
+        data.DeleteRecursive(States.MainFolder);
+        data.DeleteRecursive(States.SubFolder);
+        foreach (var file in SaveFiles.LineFiles) data.DeleteFile(file);
+    }
+
     /// <summary>Ends a restore: the local line data go (all in one step), and the scene starts anew from the restored state file.</summary>
     public void ActivateSaveGame()
     {
-        var data = Scene.Services.DataFolder;
-        using (var batch = data.BeginBatch())
+        using (var batch = Scene.Services.DataFolder.BeginBatch())
         {
-            data.DeleteRecursive(States.MainFolder);
-            data.DeleteRecursive(States.SubFolder);
-            foreach (var file in SaveFiles.LineFiles) data.DeleteFile(file);
+            DeleteLineData();
             batch.Commit();
         }
 

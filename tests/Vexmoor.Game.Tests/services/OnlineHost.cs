@@ -58,8 +58,13 @@ internal sealed class OnlineHost : IDisposable
     /// <param name="faction">Stored faction; 0 is a fresh install.</param>
     /// <param name="tutorialState">A later state is a shortcut the caller names.</param>
     /// <param name="serverUp">False: the port stays closed until <see cref="StartServer"/>.</param>
+    /// <param name="checkedInToday">
+    /// Shortcut: the daily check-in was made less than a day ago, so its pop-up does not lie over the screen. A fresh
+    /// state holds a day's worth, as a player who never checked in.
+    /// </param>
     public static OnlineHost Start(int faction, int tutorialState, bool serverUp = true, string titleId = TitleId,
-        Action<PlatformServices>? prepare = null, Action<BackendFaults>? faults = null, string culture = "en-US")
+        Action<PlatformServices>? prepare = null, Action<BackendFaults>? faults = null, string culture = "en-US", bool checkedInToday = true,
+        Action<Vexmoor.Game.economy.GameState>? game = null)
     {
         PlayFabAuthManager.ResetStatics();
         PlayFabStoreManager.catalogLoaded = false;
@@ -81,6 +86,10 @@ internal sealed class OnlineHost : IDisposable
                 BackendAddress = Task.FromResult(new Uri("http://127.0.0.1:" + port)),
             });
             prepare?.Invoke(services);
+        }, game: g =>
+        {
+            if (checkedInToday) g.timeSinceCheckIn = 0;
+            game?.Invoke(g);
         });
         return host;
     }
