@@ -53,6 +53,9 @@ internal sealed class OnlineHost : IDisposable
 
     public AdminOperations Admin => new(Server!.Store, ServerClock);
 
+    /// <summary>Runs operator commands on the server's store, as the server program's admin commands do.</summary>
+    public void Operate(Func<AdminOperations, Task> work) => work(Admin).GetAwaiter().GetResult();
+
     public LocalServices Local => Screen.Host.Services.Get<LocalServices>();
 
     /// <param name="faction">Stored faction; 0 is a fresh install.</param>
@@ -77,7 +80,7 @@ internal sealed class OnlineHost : IDisposable
         faults?.Invoke(client.Faults);
         var host = new OnlineHost(folder, port, key.PublicKeyPem, null, client);
         if (serverUp) host.StartServer();
-        host.Screen = new ScreenHost(faction, tutorialState, culture, services =>
+        host._newScreen = () => new ScreenHost(faction, tutorialState, culture, services =>
         {
             GameBootstrap.RegisterServices(services, new GameOptions
             {
@@ -91,7 +94,20 @@ internal sealed class OnlineHost : IDisposable
             if (checkedInToday) g.timeSinceCheckIn = 0;
             game?.Invoke(g);
         });
+        host.Screen = host._newScreen();
         return host;
+    }
+
+    private Func<ScreenHost> _newScreen = null!;
+
+    /// <summary>Quits this profile and starts another on the same server: a new data folder, so a new device and account.</summary>
+    public void NewProfile()
+    {
+        Client.DrainAsync(TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
+        Screen.Dispose();
+        PlayFabAuthManager.ResetStatics();
+        PlayFabStoreManager.catalogLoaded = false;
+        Screen = _newScreen();
     }
 
     public void StartServer()
@@ -172,6 +188,11 @@ internal sealed class OnlineHost : IDisposable
     public int CountRows(string table) =>
         Server!.Store.RunAsync(async tx => Convert.ToInt32(await tx.ScalarAsync("SELECT COUNT(*) FROM " + table), System.Globalization.CultureInfo.InvariantCulture))
             .GetAwaiter().GetResult();
+
+    /// <summary>The logged-in player's value of a statistic on the server; null without one.</summary>
+    public int? StatisticOf(string name) =>
+        Server!.Store.RunAsync(async tx => await tx.ScalarAsync("SELECT value FROM statistics WHERE player_id = @p AND name = @n", ("@p", PlayerId), ("@n", name))
+            is { } v ? Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture) : (int?)null).GetAwaiter().GetResult();
 
     public int ServerBalance() => Admin.BalanceAsync(PlayerId).GetAwaiter().GetResult();
 
