@@ -127,12 +127,14 @@ internal sealed class OnlineHost : IDisposable
         Server = null;
     }
 
-    /// <summary>Quits and starts the game again on the same data folder, as a new process would.</summary>
-    public void Restart()
+    /// <summary>Quits and starts the game again on the same data folder, as a new process would, <paramref name="away"/> later.</summary>
+    public void Restart(TimeSpan away = default)
     {
         Client.DrainAsync(TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
         PlayFabAuthManager.ResetStatics();
         PlayFabStoreManager.catalogLoaded = false;
+        Screen.Host.Quit();
+        Screen.Host.AdvanceWallClock(away);
         Screen.Host.Restart();
         Screen.Step();
     }
