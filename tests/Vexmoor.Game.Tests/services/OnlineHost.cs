@@ -196,6 +196,9 @@ internal sealed class OnlineHost : IDisposable
         Server!.Store.RunAsync(async tx => await tx.ScalarAsync("SELECT value FROM statistics WHERE player_id = @p AND name = @n", ("@p", PlayerId), ("@n", name))
             is { } v ? Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture) : (int?)null).GetAwaiter().GetResult();
 
+    /// <summary>Any player's balance on the server.</summary>
+    public int BalanceOf(string playerId) => Admin.BalanceAsync(playerId).GetAwaiter().GetResult();
+
     public int ServerBalance() => Admin.BalanceAsync(PlayerId).GetAwaiter().GetResult();
 
     private static int FreePort()
