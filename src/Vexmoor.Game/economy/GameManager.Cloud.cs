@@ -93,12 +93,13 @@ public sealed partial class GameManager
     /// Restores a cloud copy. The copy is checked whole before anything changes; a bad copy changes
     /// nothing. Then the state rebuilt from the defaults and the copy, the faction and the removal of the
     /// local line data are written as one step, the copy is sent back with "LoadMode" "0" so it is not
-    /// restored twice, and the scene restarts. Until then the old scene saves nothing more.
+    /// restored twice, and the scene restarts at once: the old scene, which still holds the old game, gets
+    /// no chance to save it over the restored one (a reload runs no pause or quit save). The answer to the
+    /// re-upload changes nothing either way.
     /// </summary>
     public void LoadAndReset(Dictionary<string, string> savegame)
     {
         ArgumentNullException.ThrowIfNull(savegame);
-        if (_restoreApplied) return;
         if (!CloudSaveCopy.TryParse(savegame, out var copy))
         {
             Scene.Services.Log.Write(RestoreErrorLine);
@@ -118,8 +119,7 @@ public sealed partial class GameManager
         defaults.HardReset();
         var restored = defaults.state;
         copy.ApplyTo(restored, Preferences);
-        var data = Scene.Services.DataFolder;
-        using (var batch = data.BeginBatch())
+        using (var batch = Scene.Services.DataFolder.BeginBatch())
         {
             States.SaveGameState(restored);
             DeleteLineData();
@@ -128,22 +128,11 @@ public sealed partial class GameManager
         }
 
         gameGlobals = restored;
-        _restoreApplied = true;
-
-        var backend = Backend;
-        if (backend is null)
-        {
-            ActivateSaveGame();
-            return;
-        }
-
         var request = new UpdateUserDataRequest();
         request.Data[CloudSaveKey] = JsonSerializer.Serialize(savegame, JsonSerializerOptions);
-        backend.UpdateUserData(request, downloadedUserData, downloadedUserDataError, gameObject);
+        Backend?.UpdateUserData(request, downloadedUserData, downloadedUserDataError, gameObject);
+        ActivateSaveGame();
     }
-
-    // Set once a restore is written: the scene on screen still shows the old game, and must not save it over the restored one.
-    private bool _restoreApplied;
 
     private void DeleteLineData()
     {
@@ -153,7 +142,7 @@ public sealed partial class GameManager
         foreach (var file in SaveFiles.LineFiles) data.DeleteFile(file);
     }
 
-    /// <summary>Ends a restore: the local line data go (all in one step), and the scene starts anew from the restored state file.</summary>
+    /// <summary>Ends a restore: the local line data go (all in one step), and the scene starts anew from the restored state file at the end of the frame.</summary>
     public void ActivateSaveGame()
     {
         using (var batch = Scene.Services.DataFolder.BeginBatch())
@@ -173,7 +162,12 @@ public sealed partial class GameManager
     {
     }
 
-    public void downloadedUserData(UpdateUserDataResult result) => ActivateSaveGame();
+    // The scene restarted when the re-upload went out; an answer that still finds this manager asks for nothing more.
+    public void downloadedUserData(UpdateUserDataResult result)
+    {
+    }
 
-    public void downloadedUserDataError(BackendError error) => ActivateSaveGame();
+    public void downloadedUserDataError(BackendError error)
+    {
+    }
 }

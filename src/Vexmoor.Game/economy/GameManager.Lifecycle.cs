@@ -93,7 +93,6 @@ public sealed partial class GameManager
     /// <summary>Saves what the manager owns: statistics when due, the state file, the line's clock and money, the cloud copy.</summary>
     public void Save()
     {
-        if (_restoreApplied) return;
         var loggedIn = IsClientLoggedIn();
         if (gameGlobals.timeSinceStats > 0 && loggedIn && Preferences.GetInt("Premium") != 1 && gameGlobals.inCurrentSeason)
         {
@@ -124,7 +123,7 @@ public sealed partial class GameManager
     /// </summary>
     public bool SaveLocal()
     {
-        if (ui is not { GameFullyLoaded: true } || _restoreApplied) return false;
+        if (ui is not { GameFullyLoaded: true }) return false;
         using var batch = GameContext.RequireDataFolder().BeginBatch();
         WriteLocalProgress();
         batch.Commit();
@@ -171,7 +170,6 @@ public sealed partial class GameManager
 
     private void WriteLocalProgress()
     {
-        if (_restoreApplied) return;
         States.SaveGameState(gameGlobals);
         TimeTools.SaveTime();
         MoneyTools.SaveMoney(money);

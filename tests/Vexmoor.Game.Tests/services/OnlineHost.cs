@@ -127,13 +127,17 @@ internal sealed class OnlineHost : IDisposable
         Server = null;
     }
 
-    /// <summary>Quits and starts the game again on the same data folder, as a new process would, <paramref name="away"/> later.</summary>
-    public void Restart(TimeSpan away = default)
+    /// <summary>
+    /// Quits and starts the game again on the same data folder, as a new process would, <paramref name="away"/> later;
+    /// <paramref name="whileClosed"/> runs between (after the quit's last uploads).
+    /// </summary>
+    public void Restart(TimeSpan away = default, Action? whileClosed = null)
     {
+        Screen.Host.Quit();
         Client.DrainAsync(TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
+        whileClosed?.Invoke();
         PlayFabAuthManager.ResetStatics();
         PlayFabStoreManager.catalogLoaded = false;
-        Screen.Host.Quit();
         Screen.Host.AdvanceWallClock(away);
         Screen.Host.Restart();
         Screen.Step();
