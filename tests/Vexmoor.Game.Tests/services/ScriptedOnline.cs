@@ -33,6 +33,10 @@ internal sealed class ScriptedOnline : BackendClientStub
 
     public List<ExecuteCloudScriptRequest> Scripts { get; } = new();
 
+    public List<Dictionary<string, int>> StatisticUploads { get; } = new();
+
+    public int RankRequests { get; private set; }
+
     public override bool IsClientLoggedIn() => true;
 
     /// <summary>The real scene with this backend, from the stored faction on (a shortcut the caller names).</summary>
@@ -59,10 +63,20 @@ internal sealed class ScriptedOnline : BackendClientStub
         SceneObject owner) => Deliver(owner, TitleData, resultCallback, errorCallback);
 
     public override void GetLeaderboardAroundPlayer(GetLeaderboardAroundPlayerRequest request, Action<GetLeaderboardAroundPlayerResult> resultCallback,
-        Action<BackendError> errorCallback, SceneObject owner) =>
+        Action<BackendError> errorCallback, SceneObject owner)
+    {
+        RankRequests++;
         Deliver(owner, Position is { } p
             ? new GetLeaderboardAroundPlayerResult { Leaderboard = [new PlayerLeaderboardEntry { Position = p, PlayFabId = "0123456789ABCDEF" }] }
             : Failure(), resultCallback, errorCallback);
+    }
+
+    public override void UpdateUserStatistics(UpdateUserStatisticsRequest request, Action<UpdateUserStatisticsResult> resultCallback,
+        Action<BackendError> errorCallback, SceneObject owner)
+    {
+        StatisticUploads.Add(new Dictionary<string, int>(request.UserStatistics));
+        Deliver(owner, new UpdateUserStatisticsResult(), resultCallback, errorCallback);
+    }
 
     public override void AddUserVirtualCurrency(AddUserVirtualCurrencyRequest request, Action<ModifyUserVirtualCurrencyResult> resultCallback,
         Action<BackendError> errorCallback, SceneObject owner)

@@ -25,6 +25,57 @@ public sealed class SeasonTests
     public void The_score_counts_the_digits_of_the_season_total_less_one_and_308_for_each_overflow(double total, int iterations, int score) =>
         Assert.Equal(score, PlayFabStatsManager.Score(total, iterations));
 
+    [Theory]
+    [InlineData(0, "ErrorBoard")]
+    [InlineData(1, "Quexels")]
+    [InlineData(2, "Bruskers")]
+    public void The_score_goes_to_the_factions_board_with_the_faction_and_the_rank_comes_back_into_the_share_text(int faction, string board)
+    {
+        // Shortcut: the faction stored (0: none yet) with a season total earned, logged in by the test.
+        var backend = new ScriptedOnline { Position = 41 };
+        using var s = backend.Launch(faction, game: g => (g.lifetimeMoneyEarned, g.lifetimeGlobalIterations) = (123_456.7, 1));
+        backend.LogIn(s);
+        var stats = PlayFabStatsManager.instance!;
+        stats.SaveStatistics();
+        stats.SaveFaction();
+        s.Step(3);
+        Assert.Equal([new() { [board] = 313 }, new() { ["Faction"] = faction }], backend.StatisticUploads);
+        Assert.Equal("123456", stats.totalMoneyEarned);
+        var sharing = s.Host.Services.Get<Platform.Services.ISharing>();
+        if (faction == 0)
+        {
+            Assert.Equal((0, "-"), (backend.RankRequests, stats.position!.text));
+            Assert.True(stats.waitingForPosition);
+            return;
+        }
+
+        Assert.Equal((1, "42"), (backend.RankRequests, stats.position!.text));
+        Assert.False(stats.waitingForPosition);
+        Assert.Equal("These are my stats in #Vexmoor - Position 42 on the leaderboard! What is your's?", sharing.DefaultText);
+    }
+
+    [Fact]
+    public void The_season_tab_shows_its_page_alone_and_the_news_window_opens_and_closes_empty()
+    {
+        // Shortcut: a stored faction past the tutorial.
+        using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
+        s.OpenMenuItem("careerButton");
+        Assert.True(s.Host.Click("seasonButton"));
+        var ui = s.Ui;
+        Assert.Equal((true, false, false, false, false), (ui.seasonInfoWindow!.ActiveSelf, ui.statisticsWindow!.ActiveSelf, ui.settingsWindow!.ActiveSelf,
+            ui.achievementsWindow!.ActiveSelf, ui.creditsWindow!.ActiveSelf));
+        Assert.True(s.Host.Click("PlayerInfoView.Close"));
+        s.Step(15);
+
+        s.OpenMenuItem("newsButton");
+        Assert.True(s.Plum.NewsView!.IsVisible);
+        NewsSystem.instance!.OnNewsReceived([new TitleNewsItem("Old", "first"), new TitleNewsItem("New", "second")]);
+        Assert.DoesNotContain(ui.newsItemsContainer!.Children, c => c.ActiveSelf);
+        Assert.True(s.Host.Click("NewsView.Close"));
+        s.Step(15);
+        Assert.False(s.Plum.NewsView.IsVisible);
+    }
+
     private static GetTitleDataResult SeasonOver(string data) => new() { Data = new() { ["SeasonMode"] = "2", ["SeasonData"] = data, ["LeadingFaction"] = "Quexels" } };
 
     public static TheoryData<string, int, int, bool, bool, int?> Bands => new()
