@@ -41,7 +41,11 @@ public static partial class MainSceneBuilder
         });
         NewComponent<NewsSystem>(scene, "NewsSystem", _ => { });
 
-        Rebind(screen.Find("seasonButton")?.GetComponent<Button>(), ui.ShowSeasonInfo);
+        // The rank is asked for whenever the career window or its season page opens.
+        var seasonTab = screen.Find("seasonButton")?.GetComponent<Button>();
+        Rebind(seasonTab, ui.ShowSeasonInfo);
+        seasonTab?.onClick.AddListener(ui.RetrieveStats);
+        screen.Find("careerButton")?.GetComponent<Button>()?.onClick.AddListener(ui.RetrieveStats);
         Rebind(screen.Find("newsButton")?.GetComponent<Button>(), ui.ShowNewsWindow);
         Rebind(screen.Find("NewsView.Close")?.GetComponent<Button>(), ui.HideNewsWindow);
 

@@ -37,6 +37,8 @@ public partial class UIManager
         achievementsWindow?.SetActive(false);
     }
 
+    partial void RequestLeaderboardPosition() => services.PlayFabStatsManager.instance?.RetrieveStatistics();
+
     /// <summary>The news window shows no news.</summary>
     public void AddNewsItemsToUI()
     {
