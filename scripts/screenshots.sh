@@ -90,6 +90,19 @@ for lang in "" -de; do
   done
 done
 
+# Talents with points spent and the respec choice, the achievement screen (filled and locked tiles,
+# the counter, a tile's details) and a pop-up with its fireworks, special upgrades, and the board
+# with its special controls locked (the board shots above) and bought.
+for lang in "" -de; do
+  shot "talents$lang" 44 --script "talents$lang"
+  shot "respec$lang" 40 --script "respec$lang"
+  shot "achievements$lang" 200 --script "achievements$lang"
+  shot "achievementdetail$lang" 200 --script "achievementdetail$lang"
+  shot "achievementpopup$lang" 28 --script "achievementpopup$lang"
+  shot "specials$lang" 45 --script "specials$lang"
+  shot "board-specials$lang" 45 --script "board-specials$lang"
+done
+
 # What the backend's operators and scripts bring, against the game's own backend: a new season's question, the
 # winner's message and the season page; the coupon window, its error and a granted coupon; the check-in pop-up and
 # its answer; the referral window with the player's code; the discounted offer.

@@ -51,6 +51,16 @@ internal sealed class BenchGame : IDisposable
         return this;
     }
 
+    /// <summary>Every achievement counted as reached, as after a very long play; the next rebuild fills every tile.</summary>
+    public static void ReachEveryAchievement(AchievementSystem a)
+    {
+        a.moneyAchievementsUnlocked = a.moneyAchievements.Count;
+        a.currentUpgradeAchievement = a.upgradeAchievements.Count;
+        a.currentInvestorAchievement = a.investorAchievements.Count;
+        a.mainBusinessNumber = a.subBusinessesNumber = 10;
+        for (var i = 0; i < a.businessAchievementLevels.Count; i++) a.businessAchievementLevels[i] = a.businessAchievements.Count;
+    }
+
     /// <summary>
     /// The first business owned and run by its manager, with its cycle set to <paramref name="cycleSeconds"/>;
     /// nothing else earns. Returns its row.

@@ -17,7 +17,7 @@ internal sealed partial class ScreenshotScript
         "welcomeback" => new(1, language, (2, WelcomeBack)),
         "unlocking" => new(1, language, (2, Unlocking), (4, s => Press(s, "specializationButton"))),
         "secondline" => new(1, language, (2, SecondLine), (30, s => Board(s, false))),
-        _ => FindRun(name, language),
+        _ => FindProgress(name, language) ?? FindRun(name, language),
     };
 
     // A run with investors to claim, the menu open.

@@ -59,6 +59,8 @@ public static class GameBootstrap
         scene.CreateObject("PlumUI").AddComponent<PlumUI>();
         scene.CreateObject("MenuIndicators").AddComponent<MenuIndicators>();
         scene.CreateObject("TranslationSystem").AddComponent<texts.TranslationSystem>();
+        scene.CreateObject("SkillManager").AddComponent<SkillManager>();
+        scene.CreateObject("AchievementSystem").AddComponent<AchievementSystem>();
         var uiObject = scene.CreateObject("UIManager");
         uiObject.Transform.Stretch();
         var ui = uiObject.AddComponent<UIManager>();

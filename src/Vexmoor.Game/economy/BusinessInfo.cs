@@ -99,6 +99,17 @@ public sealed class BusinessInfo
         s.calculatedRevenuePerSecondString = MoneyTools.GetFormatedMoneyTextWithScale(s.revenuePerSecond) + " /s";
     }
 
+    /// <summary>
+    /// The two revenue texts again from the stored revenue, in the scale words in use: a saved record
+    /// keeps the texts of the language it was saved in.
+    /// </summary>
+    public void RefreshRevenueTexts()
+    {
+        var s = state;
+        s.calculatedRevenueString = MoneyTools.GetFormatedMoneyTextWithScale(s.calculatedRevenue);
+        s.calculatedRevenuePerSecondString = MoneyTools.GetFormatedMoneyTextWithScale(s.revenuePerSecond) + " /s";
+    }
+
     /// <summary>Effective cycle time in single precision, never below <see cref="MinimumCycleTime"/>.</summary>
     public void calculateNewRevenueProgressBarTime()
     {

@@ -109,6 +109,7 @@ public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
             info.calculateNewRevenueProgressBarTime();
             UpdateTimeUI();
             UpdateRevenueProgressBarUI();
+            info.RefreshRevenueTexts();
             UpdateRevenueText();
             EventManager.instance.onAvailableMoneyForBusinessChanged += TriggerInvestButtonChange;
             BindOwnedButtons();

@@ -95,14 +95,7 @@ public sealed class InvestmentsUIElement : Component, IDisplayNameRow
         var held = Game.GetNumberOfInvestorsAvailable();
         if (info.costValue > held * ConfirmShare)
         {
-            var ui = Game.ui;
-            if (ui?.confirmWindowText is { } text) text.text = TranslationSystem.instance?.GetInvestmentConfirmText(info.costValue / held) ?? "";
-            // The dialog is shared: bind it for this row only.
-            ui?.confirmButton?.onClick.RemoveAllListeners();
-            ui?.cancelButton?.onClick.RemoveAllListeners();
-            ui?.confirmButton?.onClick.AddListener(ApplyInvestment);
-            ui?.cancelButton?.onClick.AddListener(CancelInvestment);
-            PlumUI.Instance?.InvestmentConfirmationPopup?.Show();
+            Game.ui?.AskInvestorConfirmation(info.costValue / held, ApplyInvestment, CancelInvestment);
             return;
         }
 
@@ -151,13 +144,7 @@ public sealed class InvestmentsUIElement : Component, IDisplayNameRow
 
     public void CancelInvestment() => CloseConfirmation();
 
-    private static void CloseConfirmation()
-    {
-        var ui = Game.ui;
-        ui?.confirmButton?.onClick.RemoveAllListeners();
-        ui?.cancelButton?.onClick.RemoveAllListeners();
-        PlumUI.Instance?.InvestmentConfirmationPopup?.Hide();
-    }
+    private static void CloseConfirmation() => Game.ui?.CloseInvestorConfirmation();
 
     public void PrepareForDestruction()
     {

@@ -67,9 +67,7 @@ public static partial class MainSceneBuilder
         var ui = b.Ui;
         var p = b.Plum;
 
-        var achievement = Dialog(b, parent, "AchievementPopup", "AchievementTitle", "Achievement!", "AchievementText", "", 560,
-            new DialogButton("AchievementConfirm", "Great!", Hide(() => p.AchievementPopup)));
-        p.AchievementPopup = AsPopup(achievement);
+        BuildAchievementPopup(b, parent);
 
         var confirm = Dialog(b, parent, "InvestmentConfirmationPopup", "investmentDialogueHeadline", "Are you sure?", "investmentDialogueText", "", 700,
             new DialogButton("investmentDialogueConfirm", "Invest", null), new DialogButton("investmentDialogueCancel", "Cancel", null, false));

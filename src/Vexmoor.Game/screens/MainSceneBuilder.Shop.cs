@@ -167,10 +167,8 @@ public static partial class MainSceneBuilder
         var ui = b.Ui;
         var header = kit.Scene.Find("Header");
         if (header is null) return;
-        var chip = kit.Button("ticketsMainPageButton", header, 500, 22, 186, 64, ui.ShowTicketWindow, face: ThemeRole.Panel);
+        var chip = kit.Button("ticketsMainPageButton", header, 600, 22, 180, 64, ui.ShowTicketWindow, face: ThemeRole.Panel);
         kit.Image(kit.Node("ticketsMainPageIcon", chip.gameObject, 10, 8, 48, 48), SpriteNames.TicketGlyph, LineLook.Gold, radius: 24);
-        ui.ticketsAvailableMainPage = kit.Text("ticketsAvailableMainPage", chip.gameObject, 64, 0, 108, 64, "0", 36, TextAlign.MiddleRight, ThemeRole.Text, bold: true);
-        // The line's name keeps the space to the chip's left.
-        if (ui.currentFaction is { } name) name.gameObject.Transform.Place(40, 22, 450, 64);
+        ui.ticketsAvailableMainPage = kit.Text("ticketsAvailableMainPage", chip.gameObject, 64, 0, 102, 64, "0", 36, TextAlign.MiddleRight, ThemeRole.Text, bold: true);
     }
 }

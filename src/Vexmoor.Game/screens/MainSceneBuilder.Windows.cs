@@ -89,6 +89,9 @@ public static partial class MainSceneBuilder
 
         BuildPlayerInfoWindow(b, parent);
 
+        // The talents come before the shops and the support: those open over the talents.
+        BuildSkillsWindow(b, parent);
+
         var shop = Window(b, parent, "QbShopView", "QbShopTitle", "QB-Bucks Shop", ui.HideGoldShopWindow);
         plum.QbShopView = shop.View;
         ui.goldShopWindow = shop.Root;
@@ -109,14 +112,6 @@ public static partial class MainSceneBuilder
         kit.Button("contactButton", support.Content, 0, 220, ContentW, 120, null, "Contact us", "contactButtonText", 42);
         Explain(kit, support.Content, "supportDescriptionTwo", "News, tips and updates are on our website.", 380, 200);
         kit.Button("websiteButton", support.Content, 0, 600, ContentW, 120, null, "Visit the website", "websiteButtonText", 42);
-
-        var skills = Window(b, parent, "SkillsView", "talentHeadline", "Talents", ui.HideSkillWindow);
-        plum.SkillsView = skills.View;
-        ui.skillWindow = skills.Root;
-        ui.talentTutorial = kit.Image(kit.Node("talentTutorial", skills.Content, 0, 0, 220, 220), SpriteNames.Character(1), Color.White, radius: 110);
-        kit.Text("talentsIntro", skills.Content, 240, 0, ContentW - 240, 220, "Talent points make each business faster, cheaper or richer.", 34,
-            TextAlign.MiddleLeft, ThemeRole.TextDim);
-        ListArea(kit, skills.Content, "TalentsScroll", "TalentsList", 240, ContentH - 240);
 
         var recruit = Window(b, parent, "RecruitView", "referralHeadline", "Invite friends", ui.HideReferralWindow);
         plum.RecruitView = recruit.View;
@@ -150,7 +145,7 @@ public static partial class MainSceneBuilder
         plum.InvestorsView = investors.View;
         ui.investorsWindow = investors.Root;
         Explain(kit, investors.Content, "investorsExplanation", "Freelancers join you for what you earn. Start over to sign them: each adds profit.", 0, 180);
-        kit.Text("investorsClaimableLabel", investors.Content, 0, 200, 600, 90, "Freelancers to sign", 36, TextAlign.MiddleLeft, ThemeRole.Text);
+        kit.Text("waiting", investors.Content, 0, 200, 600, 90, "Waiting to sign", 36, TextAlign.MiddleLeft, ThemeRole.Text);
         ui.amountOfInvestors = kit.Text("amountOfInvestors", investors.Content, 600, 200, ContentW - 600, 90, "0", 48, TextAlign.MiddleRight,
             ThemeRole.Accent, bold: true);
         kit.Text("boostPerContract", investors.Content, 0, 300, 600, 90, "Profit per freelancer", 36, TextAlign.MiddleLeft, ThemeRole.Text);
@@ -176,10 +171,12 @@ public static partial class MainSceneBuilder
         kit.Image(strip, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 24);
         var half = ContentW / 2;
         kit.Image(kit.Node(prefix + "MultiplierIcon", strip, 16, 16, 64, 64), SpriteNames.RevenueMultiplier, Color.White, radius: 16);
-        kit.Text(prefix + "MultiplierLabel", strip, 90, 0, half - 200, 96, "Multipliers", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
+        // The upgrade window's strip says it with the table's words, the shop's with its own.
+        var (multiplierLabel, speedLabel) = prefix == "Upgrade" ? ("factionMultiplicatorName", "factionSpeedboosterName") : (prefix + "MultiplierLabel", prefix + "SpeedLabel");
+        kit.Text(multiplierLabel, strip, 90, 0, half - 200, 96, "Multipliers", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
         var m = kit.Text(prefix + "Multiplicator", strip, half - 110, 0, 90, 96, "0", 40, TextAlign.MiddleRight, ThemeRole.Text, bold: true);
         kit.Image(kit.Node(prefix + "SpeedIcon", strip, half + 16, 16, 64, 64), SpriteNames.SpeedMultiplier, Color.White, radius: 16);
-        kit.Text(prefix + "SpeedLabel", strip, half + 90, 0, half - 200, 96, "Speed boosts", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
+        kit.Text(speedLabel, strip, half + 90, 0, half - 200, 96, "Speed boosts", 30, TextAlign.MiddleLeft, ThemeRole.TextDim);
         var s = kit.Text(prefix + "Speedboosters", strip, ContentW - 110, 0, 90, 96, "0", 40, TextAlign.MiddleRight, ThemeRole.Text, bold: true);
         return (m, s);
     }
@@ -224,12 +221,13 @@ public static partial class MainSceneBuilder
         dots.Upgrades = Item("newUpgradesButton", "Upgrades", SpriteNames.RevenueMultiplier, ui.ShowUpgradesWindow);
         dots.Freelancers = Item("investorsButton", "Freelancers", SpriteNames.InvestorGlyph, Open(plum.ShowInvestors));
         dots.Unlockables = Item("unlocksButton", "Unlocks", SpriteNames.LockGlyph, ui.ShowUnlocksWindow);
-        var talents = Item("newTalentsButton", "Talents", SpriteNames.Respec, ui.ShowSkillWindow);
-        dots.Talents = talents;
-        ui.skillWindowOpener = talents.gameObject.GetComponent<Button>();
+        dots.Talents = Item("newTalentsButton", "Talents", SpriteNames.Respec, ui.ShowSkillWindow);
         dots.Specialization = Item("specializationButton", "Specialization", SpriteNames.Claim, Open(plum.ShowSpecialization));
         dots.Boosters = Item("boostersButton", "Boosters", SpriteNames.TicketGlyph, ui.ShowTicketWindow);
         dots.Career = Item("careerButton", "Career", SpriteNames.ProfilePicture(1), Open(plum.ShowPlayerInfo));
+        // Both pictures follow the faction and line on screen (SetFactionSpecificImages).
+        ui.managersMenuIcon = grid.Find("managersButtonIcon")?.GetComponent<Image>();
+        ui.careerMenuIcon = grid.Find("careerButtonIcon")?.GetComponent<Image>();
         Item("shopButton", "Shop", SpriteNames.PremiumGlyph, ui.ShowGoldShopWindow);
         Item("referralButton", "Invite", SpriteNames.MegaTicket, ui.ShowReferralWindow);
         Item("newsButton", "News", SpriteNames.Timewarp, Open(plum.ShowNews));
@@ -271,45 +269,64 @@ public static partial class MainSceneBuilder
 
         const float pageY = 228;
         var pageH = ContentH - pageY;
+        // Each page: a header with its title (and the freelancers held where they pay), a shortcut strip, the list.
+        const float stripY = 120, stripH = 150, listY = stripY + stripH + 16;
+        var freelancerLabels = 0;
+        Text Held(SceneObject page, string name)
+        {
+            var held = kit.Text(name, page, ContentW - 300, 0, 300, 56, "0", 34, TextAlign.MiddleRight, ThemeRole.Accent, bold: true);
+            kit.Text("upgradesFreelancers" + ++freelancerLabels, page, ContentW - 300, 56, 300, 50, "Freelancers", 26, TextAlign.MiddleRight, ThemeRole.TextDim);
+            return held;
+        }
+
+        void Header(SceneObject page, string headline, string sub, string title, string subtitle, bool withHeld)
+        {
+            var w = withHeld ? ContentW - 320 : ContentW;
+            kit.Text(headline, page, 0, 0, w, 56, title, 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
+            kit.Text(sub, page, 0, 56, w, 50, subtitle, 26, TextAlign.MiddleLeft, ThemeRole.TextDim);
+        }
+
         foreach (var (f, sub) in Lines)
         {
             var prefix = BusinessDefinitions.LinePrefix(f, sub);
             var key = SpriteNames.LineKey(f, sub);
 
             var page = kit.Node(prefix + "UpgradesContainer", c, 0, pageY, ContentW, pageH);
-            var buyAll = kit.Node(key + "BuyAllUpgradeElement", page, 0, 0, ContentW, 150);
+            Header(page, "upgradeDescriptionHeadlines", "upgradeDescriptionSubHeadlines", "Cash upgrades", "Multiply your revenue.", false);
+            var buyAll = kit.Node(key + "BuyAllUpgradeElement", page, 0, stripY, ContentW, stripH);
             kit.Image(buyAll, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 26);
             kit.Text("cashTitle", buyAll, 24, 10, ContentW - 360, 60, "Buy all", 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
             kit.Text("cashDescription", buyAll, 24, 70, ContentW - 360, 70, "Every upgrade you can afford, one after another.", 26,
                 TextAlign.MiddleLeft, ThemeRole.TextDim);
             kit.Button("cashButton", buyAll, ContentW - 320, 25, 296, 100, ui.BuyAllUpgrades, "Buy all", "cashButtonText", 36).interactable = false;
-            var (upgradeScroll, _) = ListArea(kit, page, key + "UpgradeScroll", prefix + "UpgradesList", 166, pageH - 166);
+            var (upgradeScroll, _) = ListArea(kit, page, key + "UpgradeScroll", prefix + "UpgradesList", listY, pageH - listY);
             page.SetActive(false);
             SetUpgradePage(ui, prefix, page, buyAll, upgradeScroll.gameObject.Parent!);
 
             var invest = kit.Node(prefix + "InvestmentsContainer", c, 0, pageY, ContentW, pageH);
-            var safe = kit.Node(key + "BuySafeInvestmentsElement", invest, 0, 0, ContentW, 150);
+            Header(invest, "investmentDescriptionHeadlines", "investmentDescriptionSubHeadlines", "Investments", "Spend freelancers on big boosts.", true);
+            var held = Held(invest, "amountOf" + prefix + "InvestorsInvestments");
+            var safe = kit.Node(key + "BuySafeInvestmentsElement", invest, 0, stripY, ContentW, stripH);
             kit.Image(safe, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 26);
             kit.Text("freelancerTitle", safe, 24, 10, ContentW - 360, 60, "Safe investments", 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
-            var held = kit.Text("amountOf" + prefix + "InvestorsInvestments", safe, 24, 70, ContentW - 360, 70, "0", 30, TextAlign.MiddleLeft,
-                ThemeRole.Accent, bold: true);
+            kit.Text("freelancerDescription", safe, 24, 70, ContentW - 360, 70, "Every investment below 1% of your freelancers.", 26,
+                TextAlign.MiddleLeft, ThemeRole.TextDim);
             kit.Button("freelancerButton", safe, ContentW - 320, 25, 296, 100, ui.BuySaveInvestments, "Buy safe", "freelancerButtonText", 36).interactable = false;
-            var (investScroll, _) = ListArea(kit, invest, key + "InvestScroll", prefix + "InvestmentsList", 166, pageH - 166);
+            var (investScroll, _) = ListArea(kit, invest, key + "InvestScroll", prefix + "InvestmentsList", listY, pageH - listY);
             invest.SetActive(false);
             SetInvestmentPage(ui, prefix, invest, safe, investScroll.gameObject.Parent!, held);
         }
 
         var gold = kit.Node("goldUpgradeParentContainer", c, 0, pageY, ContentW, pageH);
-        kit.Text("cashShopDescriptionHeadline", gold, 0, 0, ContentW, 80, "Premium upgrades", 40, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
-        ui.goldUpgadeContainer = ListArea(kit, gold, "GoldUpgradeScroll", "goldUpgadeContainer", 96, pageH - 96).List;
+        Header(gold, "cashShopDescriptionHeadline", "cashShopDescriptionSubHeadline", "Premium upgrades", "Boosters for QB-Bucks.", false);
+        ui.goldUpgadeContainer = ListArea(kit, gold, "GoldUpgradeScroll", "goldUpgadeContainer", stripY, pageH - stripY).List;
         gold.SetActive(false);
         ui.goldUpgradeParentContainer = gold;
 
         var special = kit.Node("specialUpgradesScroll", c, 0, pageY, ContentW, pageH);
-        kit.Text("specialUpgradeDescriptionHeadline", special, 0, 0, ContentW - 300, 80, "Special upgrades", 40, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
-        ui.amountOfInvestorsSpecialUpgrades = kit.Text("amountOfInvestorsSpecialUpgrades", special, ContentW - 300, 0, 300, 80, "0", 36,
-            TextAlign.MiddleRight, ThemeRole.Accent, bold: true);
-        ListArea(kit, special, "SpecialUpgradeScroll", "SpecialUpgradesList", 96, pageH - 96);
+        Header(special, "specialUpgradeDescriptionHeadline", "specialUpgradeDescriptionSubHeadline", "Special upgrades", "Handy tools.", true);
+        ui.amountOfInvestorsSpecialUpgrades = Held(special, "amountOfInvestorsSpecialUpgrades");
+        ListArea(kit, special, "SpecialUpgradeScroll", "SpecialUpgradesList", stripY, pageH - stripY);
         special.SetActive(false);
         ui.specialUpgradesScroll = special;
     }

@@ -16,7 +16,8 @@ public static partial class MainSceneBuilder
         ui.managerWindow = w.Root;
         // The window's own close glyph is the list's close control; the back glyph returns from a page.
         ui.managerCloseButton = w.Panel.Find("ManagerView.Close");
-        var back = kit.Glyph("managersBackButton", w.Panel, PanelW - 124, 18, 96, SpriteNames.BackGlyph, ui.CloseSubManagerWindows);
+        var back = kit.Button("managersBackButton", w.Panel, PanelW - 304, 18, 280, 96, ui.CloseSubManagerWindows, "Back", "managersBackButtonText", 36,
+            ThemeRole.AccentSoft);
         ui.managerBackButton = back.gameObject;
         back.gameObject.SetActive(false);
 
@@ -124,7 +125,7 @@ public static partial class MainSceneBuilder
         (string Label, string Name, string Text)[] lines =
         [
             ("cash", "cashValue", "Cash"), ("sessionIncome", "sessionIncomeValue", "Earned this session"),
-            ("totalMainIncome", "mainTotalIncome", "Earned in the main line"), ("totalSubIncome", "subTotalIncome", "Earned in the specialization"),
+            ("totalMainIncome", "mainTotalIncome", "Earned in the main line"), ("totalSubIncome", "subTotalIncome", "Earned in your specialization"),
             ("totalIncome", "totalIncomeValue", "Earned in total"), ("totalFreelancers", "totalInvestors", "Freelancers"),
             ("freelancersFired", "investorsFired", "Freelancers let go"), ("numberOfResets", "resets", "Fresh starts"),
         ];
@@ -141,7 +142,7 @@ public static partial class MainSceneBuilder
         (ui.cash, ui.sessionIncome, ui.mainTotalIncome, ui.subTotalIncome, ui.totalIncome, ui.totalInvestors, ui.investorsFired, ui.resets) =
             (values[0], values[1], values[2], values[3], values[4], values[5], values[6], values[7]);
 
-        ListArea(kit, achievements, "AchievementsScroll", "AchievementsList", 0, pageH);
+        BuildAchievementScreen(b, achievements, pageH);
 
         ui.seasonChar = kit.Image(kit.Node("seasonChar", season, 0, 0, 260, 260), SpriteNames.Character(1), Color.White, radius: 30);
         kit.Text("seasonDescription", season, 280, 0, ContentW - 280, 260, "Each season your faction competes with the other. Earn to climb.", 32,

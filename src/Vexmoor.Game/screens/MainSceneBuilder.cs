@@ -45,6 +45,7 @@ public static partial class MainSceneBuilder
 
         var windows = kit.Fill("Windows", screen);
         BuildWindows(b, windows);
+        BuildSpecials(b, screen);
         BuildTutorial(b, screen);
 
         var overlay = kit.Fill("BlackOverlay", screen);
@@ -54,6 +55,7 @@ public static partial class MainSceneBuilder
         var popups = kit.Fill("Popups", screen);
         BuildPopups(b, popups);
         BuildDialogs(b, popups);
+        BuildTwoLineCaptions(b, screen);
         BindFlows(b, screen);
         BuildContact(b, screen);
         BuildShop(b, screen);
@@ -89,12 +91,14 @@ public static partial class MainSceneBuilder
         var header = kit.Node("Header", main, 0, 0, W, HeaderHeight);
         kit.Image(header, SpriteNames.Panel, ThemeRole.PanelDeep, radius: 0);
 
-        ui.currentFaction = kit.Text("currentFaction", header, 40, 22, 620, 64, "", 44, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
+        ui.currentFaction = kit.Text("currentFaction", header, 40, 22, 360, 64, "", 44, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
+        BuildSkillWindowOpener(b, header);
 
-        var premium = kit.Node("PremiumBalance", header, 700, 22, 340, 64);
+        // The first row: line name, talents, tickets (built with the shop), QB-Bucks.
+        var premium = kit.Node("PremiumBalance", header, 790, 22, 250, 64);
         kit.Image(premium, SpriteNames.Panel, ThemeRole.Panel, radius: 32);
         kit.Image(kit.Node("PremiumIcon", premium, 10, 8, 48, 48), SpriteNames.PremiumGlyph, LineLook.Gold, radius: 24);
-        kit.Text("goldAmountText", premium, 70, 0, 254, 64, "0", 36, TextAlign.MiddleRight, ThemeRole.Text, bold: true);
+        kit.Text("goldAmountText", premium, 66, 0, 168, 64, "0", 36, TextAlign.MiddleRight, ThemeRole.Text, bold: true);
 
         kit.Image(kit.Node("MoneyIcon", header, 36, 104, 100, 100), SpriteNames.CoinGlyph, LineLook.Gold, radius: 50);
         ui.moneyText = kit.Text("moneyText", header, 152, 96, 890, 110, "1.00", 88, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);

@@ -1,5 +1,6 @@
 using Vexmoor.Backend.Client;
 using Vexmoor.Game.economy;
+using Vexmoor.Game.economy.CoinwrightTools;
 using Vexmoor.Game.services;
 using Vexmoor.Platform.Scheduling;
 using Vexmoor.Platform.UI;
@@ -30,6 +31,8 @@ public partial class UIManager
         Click();
         Preferences.SetInt("Language", language);
         Preferences.Save();
+        // Nothing shows a scale word yet: the first game runs in the chosen language's words, not only the next.
+        MoneyTools.LoadScales();
         // The faction cards and the rest of the screen read the chosen language from here on.
         MainScreenTexts.TranslateUI(Scene);
         MainScreenTexts.TranslateFactionSelectScreen();

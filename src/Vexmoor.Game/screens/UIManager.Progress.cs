@@ -16,6 +16,28 @@ public partial class UIManager
     public List<UpgradesUIElement> activeUpgradesUIElements = new();
     public List<InvestmentsUIElement> activeInvestmentUIElements = new();
 
+    /// <summary>
+    /// Asks in the shared confirmation dialog (investments and special upgrades) to spend a share of
+    /// the investors held; the dialog is bound to this one purchase only.
+    /// </summary>
+    public void AskInvestorConfirmation(double share, Action confirm, Action cancel)
+    {
+        if (confirmWindowText is not null) confirmWindowText.text = texts.TranslationSystem.instance?.GetInvestmentConfirmText(share) ?? "";
+        confirmButton?.onClick.RemoveAllListeners();
+        cancelButton?.onClick.RemoveAllListeners();
+        confirmButton?.onClick.AddListener(confirm);
+        cancelButton?.onClick.AddListener(cancel);
+        PlumUI.Instance?.InvestmentConfirmationPopup?.Show();
+    }
+
+    /// <summary>Every way out of the shared confirmation dialog drops both buttons' bindings.</summary>
+    public void CloseInvestorConfirmation()
+    {
+        confirmButton?.onClick.RemoveAllListeners();
+        cancelButton?.onClick.RemoveAllListeners();
+        PlumUI.Instance?.InvestmentConfirmationPopup?.Hide();
+    }
+
     /// <summary>Reveals the first upgrade row of the line that is neither bought nor shown yet.</summary>
     public void DisplayNewUpgrade()
     {
@@ -65,12 +87,13 @@ public partial class UIManager
         if (timeToFactionUnlock is not null) timeToFactionUnlock.text = GameManager.instance.GetCurrentUnlockTimeString();
     }
 
-    // Teardown of the manager, cash-upgrade and investment rows, after the business rows.
+    // Teardown of the manager, cash-upgrade, investment and special-upgrade rows, after the business rows.
     private void DeactivateOtherRows()
     {
         foreach (var row in activeUpgradesUIElements) row.PrepareForDestruction();
         foreach (var row in activeInvestmentUIElements) row.PrepareForDestruction();
         foreach (var row in activeManagersUIElements) row.PrepareForDestruction();
+        foreach (var row in SpecialUpgradeUIElements) row.PrepareForDestruction();
     }
 
     partial void BuffAnimation(bool active);

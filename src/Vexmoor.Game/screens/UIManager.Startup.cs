@@ -18,6 +18,9 @@ public partial class UIManager
     /// <summary>Colours of the shared chrome; set by the scene builder.</summary>
     public ScreenTheme? theme;
 
+    /// <summary>The pictures of the management menu's managers and career items.</summary>
+    public Platform.UI.Image? managersMenuIcon, careerMenuIcon;
+
     protected override void Start()
     {
         startUpWindow?.SetActive(false);
@@ -187,6 +190,8 @@ public partial class UIManager
         if (talentTutorial is not null) talentTutorial.sprite = character;
         if (profilePic is not null) profilePic.sprite = profile;
         if (profilePicBorder is not null) profilePicBorder.color = tint;
+        if (careerMenuIcon is not null) careerMenuIcon.sprite = profile;
+        if (managersMenuIcon is not null) managersMenuIcon.sprite = SpriteNames.ManagerPortrait(SpriteNames.LineKey(faction, Game.GetSubfactionMode()), 0);
     }
 
     // The line on screen and the other line of the same faction; none without a faction.

@@ -213,6 +213,7 @@ public sealed class BoardTests
     {
         // shortcut: the Quexels were chosen and the tutorial played in earlier launches
         using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
+        s.BuySpecial(4);
         s.SetMoney(10);
         var row = s.Rows[0];
         s.Tap(row.name + ".BuyButton");

@@ -137,9 +137,13 @@ public sealed class NavigationTests
         // shortcut: the Quexels were chosen and the tutorial played in earlier launches
         using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         var ui = s.Ui;
+        // A manager's page opens once its business has been bought.
+        s.SetMoney(1e6);
+        foreach (var row in s.Rows.Take(3)) Assert.True(s.Tap(row.name + ".BuyButton"));
         ui.ShowManagersWindow();
         s.Host.StepSeconds(0.5);
         Assert.Same(ui.QuexelManagerRect, s.Ui.ManagerScrollRect!.content);
+        Assert.False(s.Host.Click("QuexelManagerOpener4"));
         Assert.True(s.Tap("QuexelManagerOpener3"));
         Assert.Same(ui.QuexelSubManagersContainer[2], ui.activeManagerType);
         Assert.True(ui.activeManagerType!.ActiveSelf);

@@ -61,8 +61,13 @@ public sealed class NewPlayerPathTests
         HireManager(s, 1);
         HireManager(s, 2);
         var firstUpgrade = ui.activeUpgradesUIElements[0].info;
-        Assert.True(host.Click("buyNextUpgradeButton"));
+        s.OpenMenuItem("newUpgradesButton");
+        Assert.True(host.Click(firstUpgrade.name + ".Buy"));
         Assert.True(firstUpgrade.state.isUnlocked);
+        Assert.True(host.Click("UpgradesView.Close"));
+        s.Step(15);
+        Assert.True(host.Click("ManagementClose"));
+        s.Step(15);
         s.Step(20);
 
         // Quit, two hours away, relaunch: each managed row pays its whole cycles of the time away.
@@ -134,6 +139,7 @@ public sealed class NewPlayerPathTests
         s.Step(15);
         Assert.True(host.Click("ManagementClose"));
         s.Step(15);
+        s.BuySpecial(4);
         Assert.True(host.Click("PerSecondSwitch"));
         Assert.True(gm.GetPerSecondMode());
         s.OpenMenuItem("investorsButton");

@@ -143,6 +143,41 @@ internal sealed class ScreenHost : IDisposable
         Step(15);
     }
 
+    /// <summary>
+    /// Buys special upgrade <paramref name="kind"/> (1 buy next, 2 buy all, 3 buy safe, 4 display switch)
+    /// through its entry in the upgrades window, as a player does. Shortcut: investors the line lacks
+    /// for it are granted first.
+    /// </summary>
+    public void BuySpecial(int kind)
+    {
+        var entry = Ui.SpecialUpgradeUIElements[kind];
+        var lacking = entry.costValue - Game.GetNumberOfInvestorsAvailable();
+        if (lacking > 0)
+        {
+            if (Game.GetSubfactionMode()) Game.gameGlobals.numberOfInvestorsSub += lacking;
+            else Game.gameGlobals.numberOfInvestorsMain += lacking;
+        }
+
+        OpenMenuItem("newUpgradesButton");
+        Assert.True(Host.Click("specialUpgradesHeadline"));
+        Step(20);
+        Assert.True(Host.Click(entry.name + ".Buy"), entry.name);
+        Step(10);
+        if (Plum.InvestmentConfirmationPopup is { IsVisible: true })
+        {
+            Assert.True(Host.Click("investmentDialogueConfirm"));
+            Step(10);
+        }
+
+        Assert.True(Host.Click("UpgradesView.Close"));
+        Step(15);
+        if (Plum.ManagementOverlayView is { IsVisible: true })
+        {
+            Assert.True(Host.Click("ManagementClose"));
+            Step(15);
+        }
+    }
+
     /// <summary>Sets the money of the line on screen and lets the rows reprice.</summary>
     public void SetMoney(double money)
     {

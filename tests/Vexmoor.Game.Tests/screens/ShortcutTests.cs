@@ -13,6 +13,8 @@ public sealed class ShortcutTests
         // shortcut: the Quexels were chosen and the tutorial played in earlier launches
         using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
         s.Game.gameGlobals.numberOfInvestorsMain = 10_000;
+        s.BuySpecial(3);
+        var held = s.Game.GetNumberOfInvestorsAvailable();
         var shown = s.Ui.activeInvestmentUIElements.Where(r => r.gameObject.ActiveSelf).Take(4).ToList();
         Assert.Equal(4, shown.Count);
         (shown[0].info.costValue, shown[1].info.costValue, shown[2].info.costValue, shown[3].info.costValue) = (40, 50, 20, 1);
@@ -26,7 +28,7 @@ public sealed class ShortcutTests
         Assert.True(shown[1].info.state.isUnlocked);
         Assert.False(shown[2].info.state.isUnlocked);
         Assert.False(shown[3].info.state.isUnlocked);
-        Assert.Equal(10_000 - 90, s.Game.GetNumberOfInvestorsAvailable());
+        Assert.Equal(held - 90, s.Game.GetNumberOfInvestorsAvailable());
         Assert.False(s.Ui._buyingInvestments);
     }
 
@@ -35,6 +37,7 @@ public sealed class ShortcutTests
     {
         // shortcut: the Quexels were chosen and the tutorial played in earlier launches
         using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
+        s.BuySpecial(2);
         var shown = ShownUpgrades(s);
         (shown[0].info.costValue, shown[1].info.costValue, shown[2].info.costValue, shown[3].info.costValue) = (10, 20, 1e12, 5);
         s.SetMoney(100);
@@ -60,6 +63,7 @@ public sealed class ShortcutTests
     {
         // shortcut: the Quexels were chosen and the tutorial played in earlier launches
         using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
+        s.BuySpecial(1);
         var rows = s.Ui.activeUpgradesUIElements;
         var shown = ShownUpgrades(s);
         s.SetMoney(shown[0].info.costValue);
@@ -77,6 +81,7 @@ public sealed class ShortcutTests
     {
         // shortcut: the Quexels were chosen and the tutorial played in earlier launches
         using var s = new ScreenHost(faction: 1, tutorialState: ScreenHost.TutorialDone);
+        s.BuySpecial(1);
         var rows = s.Ui.activeUpgradesUIElements;
         foreach (var r in rows.Take(rows.Count - 1)) r.gameObject.SetActive(false);
         var last = rows[^1];

@@ -112,6 +112,10 @@ public sealed class TutorialTests
             Assert.True(s.Ui.buyModeContainers[press % 4].ActiveSelf);
         }
 
+        // The display switch and buy-next are special upgrades: bought first (shortcut: their investors granted).
+        s.BuySpecial(4);
+        s.BuySpecial(1);
+
         // the per-second switch and back,
         var revenue = s.Rows[1].revenueMoneyText!.text;
         Assert.True(s.Press("PerSecondSwitch"));

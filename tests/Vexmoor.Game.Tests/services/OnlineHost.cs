@@ -218,6 +218,9 @@ internal sealed class OnlineHost : IDisposable
         Client.DrainAsync(TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
         StopServer();
         Client.Dispose();
+        // The next host in this process starts as a new process would, without this one's login.
+        PlayFabAuthManager.ResetStatics();
+        PlayFabStoreManager.catalogLoaded = false;
         try
         {
             Directory.Delete(_folder, true);
