@@ -165,11 +165,12 @@ public sealed class PlayFabStatsManager : Component
         if (data.TryGetValue("CurrentIssue", out var issue)) prefs.SetString("CurrentIssue", issue);
     }
 
-    /// <summary>Asks the player to join the new season, once.</summary>
+    /// <summary>Asks the player to join the new season, once; a new player is asked at a login after choosing a faction.</summary>
     public void PrepareNewSeason()
     {
         var gm = Game;
-        if (gm is null || gm.AskedToJoinSeason()) return;
+        // Before the first choices the question would lie over the language and faction screens.
+        if (gm is null || gm.AskedToJoinSeason() || FactionPreference is not (1 or 2)) return;
         var t = TranslationSystem.instance;
         if (t is not null)
         {

@@ -204,6 +204,15 @@ public sealed class SeasonTests
         backend.LogIn(s);
         Assert.False(window.ActiveSelf);
 
+        // A new player is asked only at a login after the first choices.
+        var fresh = new ScriptedOnline { TitleData = newSeason };
+        using (var f = fresh.Launch(faction: 0))
+        {
+            fresh.LogIn(f);
+            Assert.False(f.Ui.newSeasonWindow!.ActiveSelf);
+            Assert.False(f.Game.AskedToJoinSeason());
+        }
+
         // Another player stays out of it, and is not asked again either.
         var other = new ScriptedOnline { TitleData = newSeason, Position = 4 };
         using var t = other.Launch(game: g => g.lifetimeMoneyEarned = 5e6);
