@@ -64,13 +64,13 @@ internal sealed partial class ScreenshotScript
         _ => null,
     };
 
-    // The board, then a wait for the login and what it asked for at once. Shortcut: unless the check-in is the
-    // point, the player checked in today, so its pop-up does not lie over the rest.
+    // The board, then a wait for the login and what it asked for at once. Shortcut for the check-in: the last one
+    // was a day ago (the board's set-up has it made today).
     private static ScreenshotScript LoggedIn(int language, bool checkInDue = false) =>
         new ScreenshotScript(1, language, (2, s =>
         {
             Board(s, false);
-            if (!checkInDue) GameManager.instance.gameGlobals.timeSinceCheckIn = 0;
+            if (checkInDue) GameManager.instance.gameGlobals.timeSinceCheckIn = 86400;
         })).Then(() => PlayFabAuthManager.isLoggedIn && PlayFabStoreManager.catalogLoaded, _ => { })
             .Then(BackendQuiet, _ => { });
 

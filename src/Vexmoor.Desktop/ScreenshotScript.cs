@@ -104,6 +104,8 @@ internal sealed partial class ScreenshotScript
         var gm = GameManager.instance;
         var ui = gm.ui!;
         SkipTutorial();
+        // shortcut: checked in today, so the daily check-in's pop-up covers nothing at the login.
+        gm.gameGlobals.timeSinceCheckIn = 0;
         if (secondLine)
         {
             // The line switch, as far as the screen needs it.
