@@ -106,3 +106,12 @@ for lang in "" -de; do
   shot "specials$lang" 45 --script "specials$lang"
   shot "board-specials$lang" 45 --script "board-specials$lang"
 done
+
+# What the backend's operators and scripts bring, against the game's own backend: a new season's question, the
+# winner's message and the season page; the coupon window, its error and a granted coupon; the check-in pop-up and
+# its answer; the referral window with the player's code; the discounted offer.
+for lang in "" -de; do
+  for n in season-new season-winner season-info coupon coupon-error coupon-granted checkin checkin-result referral offer; do
+    shot "$n$lang" 200 --script "$n$lang"
+  done
+done

@@ -155,10 +155,34 @@ public static class Program
         inspect.SetAction((p, _) => Run(p, db, ops => ops.InspectPlayerAsync(p.GetRequiredValue(player))));
         admin.Add(inspect);
 
+        var game = new Option<string>("--game") { Description = "The game whose installs are shown", DefaultValueFactory = _ => DefaultGameName() };
+        var installs = new Command("installs", "Prints the installs the counter heard, per server day (UTC), and their total") { game };
+        installs.SetAction((p, _) => Run(p, db, async ops =>
+        {
+            var days = await ops.InstallsAsync(p.GetRequiredValue(game)).ConfigureAwait(false);
+            var lines = days.Select(d => d.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + " " + d.Count.ToString(CultureInfo.InvariantCulture)).ToList();
+            lines.Add("total " + days.Sum(d => d.Count).ToString(CultureInfo.InvariantCulture));
+            return string.Join(Environment.NewLine, lines);
+        }));
+        admin.Add(installs);
+
         var migrate = new Command("migrate", "Creates or upgrades the schema and prints its version");
         migrate.SetAction((p, _) => Run(p, db, _ => Task.FromResult(Schema.Latest.ToString(CultureInfo.InvariantCulture))));
         admin.Add(migrate);
         return admin;
+    }
+
+    // The game the server's own settings file names; the built-in one when the file is damaged.
+    private static string DefaultGameName()
+    {
+        try
+        {
+            return ServerSettings.LoadDefault().GameName;
+        }
+        catch (InvalidOperationException)
+        {
+            return new ServerSettings().GameName;
+        }
     }
 
     private static async Task<int> Run(ParseResult parse, Option<string> db, Func<AdminOperations, Task<string>> work)

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Vexmoor.Backend.Server;
 
 /// <summary>
-/// The deployment settings of one server: the one title it serves and the store keys it takes receipts
+/// The deployment settings of one server: the one title it serves, the game whose installs it counts, and the store keys it takes receipts
 /// from. Read from the settings file beside the program (backend.json) and the command line.
 /// </summary>
 public sealed record ServerSettings
@@ -12,6 +12,9 @@ public sealed record ServerSettings
 
     /// <summary>The title this server serves; a login naming another is refused.</summary>
     public string TitleId { get; init; } = "";
+
+    /// <summary>The game whose installs the install counter counts (the "title" its ping names).</summary>
+    public string GameName { get; init; } = "Vexmoor";
 
     /// <summary>Public keys (PEM) of the stores whose receipts are taken.</summary>
     public IReadOnlyList<string> StorePublicKeys { get; init; } = [];
@@ -29,6 +32,7 @@ public sealed record ServerSettings
             var root = doc.RootElement;
             var settings = new ServerSettings();
             if (root.TryGetProperty("TitleId", out var t) && t.ValueKind == JsonValueKind.String) settings = settings with { TitleId = t.GetString() ?? "" };
+            if (root.TryGetProperty("GameName", out var g) && g.ValueKind == JsonValueKind.String) settings = settings with { GameName = g.GetString() ?? "" };
             if (root.TryGetProperty("StorePublicKeyFiles", out var f) && f.ValueKind == JsonValueKind.Array)
                 settings = settings with { StorePublicKeyFiles = [.. f.EnumerateArray().Where(e => e.ValueKind == JsonValueKind.String).Select(e => e.GetString()!)] };
             return settings;

@@ -75,7 +75,10 @@ internal sealed class GameSession
         if (options.Offline) faults.Offline = true;
         var address = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
         var backend = new HttpBackendClient(options.Backend is { } url ? BackendEndpoint.At(url) : BackendEndpoint.Starting(address.Task), faults);
-        GameBootstrap.RegisterServices(services, new GameOptions { Offline = options.Offline, Backend = backend });
+        GameBootstrap.RegisterServices(services, new GameOptions
+        {
+            Offline = options.Offline, Backend = backend, BackendAddress = options.Backend is { } standalone ? Task.FromResult(standalone) : address.Task,
+        });
         var deployment = DeploymentSettings.Of(services);
 
         EmbeddedBackend? embedded = null;

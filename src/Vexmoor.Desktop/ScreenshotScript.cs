@@ -64,8 +64,8 @@ internal sealed partial class ScreenshotScript
             _ when name.StartsWith("window-", StringComparison.Ordinal) && WindowItems.TryGetValue(name[7..], out var item) =>
                 new(1, language, (2, BoardAndMenu), (14, s => OpenWindow(s, name[7..], item))),
             _ when name.StartsWith("tutorial-", StringComparison.Ordinal) => FindTutorial(name[9..], language),
-            _ => FindFlow(name, language) ?? FindConsentFlow(name, language) ?? FindContactFlow(name, language) ?? FindShop(name, language) ??
-                 FindLook(name, language),
+            _ => FindFlow(name, language) ?? FindConsentFlow(name, language) ?? FindContactFlow(name, language) ?? FindShop(name, language)
+                 ?? FindPrompt(name, language) ?? FindLook(name, language),
         };
     }
 
@@ -107,6 +107,8 @@ internal sealed partial class ScreenshotScript
         var gm = GameManager.instance;
         var ui = gm.ui!;
         SkipTutorial();
+        // shortcut: checked in today, so the daily check-in's pop-up covers nothing at the login.
+        gm.gameGlobals.timeSinceCheckIn = 0;
         if (secondLine)
         {
             // The line switch, as far as the screen needs it.

@@ -31,6 +31,7 @@ public static class GameBootstrap
         });
         services.Register(deployment);
         if (options.Backend is { } backend) services.Register(backend);
+        if (options.BackendAddress is { } address) services.Register(new InstallCounterAddress(address));
     }
 
     /// <summary>Creates the scene's objects in their fixed order.</summary>
@@ -87,6 +88,9 @@ public sealed record GameOptions
 
     /// <summary>The backend client; without one the game never logs in.</summary>
     public Backend.Client.IBackendClient? Backend { get; init; }
+
+    /// <summary>The backend server's address (known once it has started); it serves the install counter when the deployment names none.</summary>
+    public Task<Uri>? BackendAddress { get; init; }
 
     /// <summary>The local store's own folder (its receipt key); default beside the per-user data folder.</summary>
     public string? StoreFolder { get; init; }

@@ -83,6 +83,20 @@ public sealed class BackendProcessTests : IDisposable
         Assert.Equal(50, await Balance(db));
     }
 
+    [Fact]
+    public async Task The_embedded_game_counts_its_own_install_on_its_own_server_once_over_several_launches()
+    {
+        var data = Path.Combine(_temp, "data");
+        var db = Path.Combine(data + "-backend", "backend.db");
+        var prefs = Path.Combine(data, "prefs.json");
+        bool Installed() => File.Exists(prefs) && File.ReadAllText(prefs).Contains("\"Installed\"", StringComparison.Ordinal);
+        await RunUntil(["--data-dir", data], () => Task.FromResult(Installed()));
+        await RunUntil(["--data-dir", data], async () => await Sessions(db) == 2);
+        await RunUntil(["--data-dir", data], async () => await Sessions(db) == 3);
+        await using var store = new SqliteBackendStore(db);
+        Assert.Equal(1, await store.RunAsync(async tx => Convert.ToInt32(await tx.ScalarAsync("SELECT SUM(pings) FROM installs"), CultureInfo.InvariantCulture)));
+    }
+
     private static int Pending(string path)
     {
         try

@@ -8,7 +8,7 @@ namespace Vexmoor.Backend.Server.Admin;
 
 /// <summary>
 /// What an operator does to the store: title data, coupons, seasons, the restore trigger, balances, made-up
-/// leaderboard entries, and a look at one player. Run on the server's machine against its database; the
+/// leaderboard entries, a look at one player, and the installs counted. Run on the server's machine against its database; the
 /// game's endpoints offer none of it.
 /// </summary>
 public sealed class AdminOperations(IBackendStore store, TimeProvider? clock = null)
@@ -132,6 +132,13 @@ public sealed class AdminOperations(IBackendStore store, TimeProvider? clock = n
         });
     }
 
+    /// <summary>Installs of <paramref name="game"/> counted per server day, oldest first.</summary>
+    public Task<List<(DateOnly Day, long Count)>> InstallsAsync(string game)
+    {
+        Limits.RequireText(game, "GAME", Limits.MaxIdLength);
+        return store.ReadAsync(tx => Installs.PerDayAsync(tx, game));
+    }
+
     /// <summary>The player's balance, inventory, statistics, referral and check-in state and user data keys, as JSON.</summary>
     public Task<string> InspectPlayerAsync(string playerId) =>
         store.RunAsync(async tx =>
@@ -143,7 +150,7 @@ public sealed class AdminOperations(IBackendStore store, TimeProvider? clock = n
                     ["PlayFabId"] = playerId,
                     ["Created"] = BackendContext.FromMs(r.GetInt64(0)).ToString("O", CultureInfo.InvariantCulture),
                     ["Balance"] = r.GetInt64(1),
-                    ["CheckInDay"] = r.IsDBNull(2) ? null : DateOnly.FromDayNumber(719162 + (int)r.GetInt64(2)).ToString("O", CultureInfo.InvariantCulture),
+                    ["CheckInDay"] = r.IsDBNull(2) ? null : DateOnly.FromDayNumber(Installs.DaysTo1970 + (int)r.GetInt64(2)).ToString("O", CultureInfo.InvariantCulture),
                     ["CheckInStreak"] = r.GetInt64(3),
                     ["Referrer"] = r.IsDBNull(4) ? null : r.GetString(4),
                     ["Referrals"] = r.GetInt64(5),

@@ -10,7 +10,7 @@ using Vexmoor.Backend.Server.Rules;
 namespace Vexmoor.Backend.Server.Http;
 
 /// <summary>
-/// The sixteen operations, one POST endpoint each. The body is read here, bounded, and must be the
+/// The sixteen operations, one POST endpoint each, and the install counter's GET. The body is read here, bounded, and must be the
 /// operation's JSON; every answer is the result object or the error object, never anything else.
 /// </summary>
 internal static class Endpoints
@@ -54,9 +54,32 @@ internal static class Endpoints
             (t, r) => userData.GetPlayerCombinedInfoAsync(t.Ticket, r));
         Post(app, log, BackendOperations.RedeemCoupon, j.RedeemCouponRequest, j.RedeemCouponResult, (t, r) => economy.RedeemCouponAsync(t.Ticket, r));
 
+        var installs = new Installs(context);
+        app.MapGet(Installs.Path, (HttpContext http) => CountInstallAsync(http, installs, log));
+
         // Anything else, and any other method on the operations, gets the error object too.
         app.Map("/{**path}", (HttpContext http) => WriteErrorAsync(http,
             new BackendRefusal(404, BackendErrorCode.UnknownOperation, "There is no such operation; every operation is a POST to /Client/NAME.")));
+    }
+
+    /// <summary>The install counter's ping: plain text, "good" once the install is counted, anything else when not.</summary>
+    private static async Task CountInstallAsync(HttpContext http, Installs installs, ILogger log)
+    {
+        var titles = http.Request.Query[Installs.TitleParameter];
+        var (status, body) = (404, "unknown game");
+        try
+        {
+            if (titles.Count == 1 && await installs.CountAsync(titles[0]).ConfigureAwait(false)) (status, body) = (200, Installs.Counted);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            log.LogError(e, "The install count failed");
+            (status, body) = (503, "not counted");
+        }
+
+        http.Response.StatusCode = status;
+        http.Response.ContentType = "text/plain; charset=utf-8";
+        await http.Response.WriteAsync(body, http.RequestAborted).ConfigureAwait(false);
     }
 
     /// <summary>What an operation knows about its call besides the body.</summary>

@@ -66,6 +66,10 @@ public static class Schema
             )
             """,
         ],
+        // 2: the install counter, one row per game and server day.
+        [
+            "CREATE TABLE installs (title TEXT NOT NULL, day BIGINT NOT NULL, pings BIGINT NOT NULL, PRIMARY KEY (title, day))",
+        ],
     ];
 
     /// <summary>The version this server writes.</summary>

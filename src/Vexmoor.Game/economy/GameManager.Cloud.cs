@@ -91,8 +91,11 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Restores a cloud copy. The copy is checked whole before anything changes; a bad copy changes
-    /// nothing. Then the local state is rebuilt from the defaults and the copy, the copy is sent back
-    /// with "LoadMode" "0" so it is not restored twice, and the scene restarts.
+    /// nothing. Then the state rebuilt from the defaults and the copy, the faction and the removal of the
+    /// local line data are written as one step, the copy is sent back with "LoadMode" "0" so it is not
+    /// restored twice, and the scene restarts at once: the old scene, which still holds the old game, gets
+    /// no chance to save it over the restored one (a reload runs no pause or quit save). The answer to the
+    /// re-upload changes nothing either way.
     /// </summary>
     public void LoadAndReset(Dictionary<string, string> savegame)
     {
@@ -114,32 +117,37 @@ public sealed partial class GameManager
         ui?.DeactivateActiveObjects();
         MenuIndicators.Instance?.DeactivateAll();
         defaults.HardReset();
-        States.SaveGameState(defaults.state);
-        gameGlobals = States.LoadGameState();
-        copy.ApplyTo(gameGlobals, Preferences);
-        States.SaveGameState(gameGlobals);
-
-        var backend = Backend;
-        if (backend is null)
+        var restored = defaults.state;
+        copy.ApplyTo(restored, Preferences);
+        using (var batch = Scene.Services.DataFolder.BeginBatch())
         {
-            ActivateSaveGame();
-            return;
+            States.SaveGameState(restored);
+            DeleteLineData();
+            Preferences.Save();
+            batch.Commit();
         }
 
+        gameGlobals = restored;
         var request = new UpdateUserDataRequest();
         request.Data[CloudSaveKey] = JsonSerializer.Serialize(savegame, JsonSerializerOptions);
-        backend.UpdateUserData(request, downloadedUserData, downloadedUserDataError, gameObject);
+        Backend?.UpdateUserData(request, downloadedUserData, downloadedUserDataError, gameObject);
+        ActivateSaveGame();
     }
 
-    /// <summary>Ends a restore: the local line data go (all in one step), and the scene starts anew from the restored state file.</summary>
-    public void ActivateSaveGame()
+    private void DeleteLineData()
     {
         var data = Scene.Services.DataFolder;
-        using (var batch = data.BeginBatch())
+        data.DeleteRecursive(States.MainFolder);
+        data.DeleteRecursive(States.SubFolder);
+        foreach (var file in SaveFiles.LineFiles) data.DeleteFile(file);
+    }
+
+    /// <summary>Ends a restore: the local line data go (all in one step), and the scene starts anew from the restored state file at the end of the frame.</summary>
+    public void ActivateSaveGame()
+    {
+        using (var batch = Scene.Services.DataFolder.BeginBatch())
         {
-            data.DeleteRecursive(States.MainFolder);
-            data.DeleteRecursive(States.SubFolder);
-            foreach (var file in SaveFiles.LineFiles) data.DeleteFile(file);
+            DeleteLineData();
             batch.Commit();
         }
 
@@ -154,7 +162,12 @@ public sealed partial class GameManager
     {
     }
 
-    public void downloadedUserData(UpdateUserDataResult result) => ActivateSaveGame();
+    // The scene restarted when the re-upload went out; an answer that still finds this manager asks for nothing more.
+    public void downloadedUserData(UpdateUserDataResult result)
+    {
+    }
 
-    public void downloadedUserDataError(BackendError error) => ActivateSaveGame();
+    public void downloadedUserDataError(BackendError error)
+    {
+    }
 }

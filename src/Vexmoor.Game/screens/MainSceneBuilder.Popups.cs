@@ -11,7 +11,8 @@ public static partial class MainSceneBuilder
 
     private sealed record DialogParts(SceneObject Root, SceneObject Panel, Text Title, Text? Body, List<Button> Buttons);
 
-    private readonly record struct DialogButton(string Name, string Caption, Action? OnClick, bool Primary = true);
+    /// <param name="CaptionName">The caption's node name when the text pass writes it under a name of its own (default NAME + "Text").</param>
+    private readonly record struct DialogButton(string Name, string Caption, Action? OnClick, bool Primary = true, string? CaptionName = null);
 
     /// <summary>A centred dialog: shade, panel, title, optional body, and a row (or column) of buttons.</summary>
     private static DialogParts Dialog(Binding b, SceneObject parent, string name, string titleName, string title, string? bodyName, string body,
@@ -35,7 +36,7 @@ public static partial class MainSceneBuilder
             {
                 var x = buttons.Length == 1 ? 120 : 48 + i * (bw + 24);
                 var d = buttons[i];
-                list.Add(kit.Button(d.Name, panel, x, buttonsTop, bw, 110, d.OnClick, d.Caption, d.Name + "Text", 38,
+                list.Add(kit.Button(d.Name, panel, x, buttonsTop, bw, 110, d.OnClick, d.Caption, d.CaptionName ?? d.Name + "Text", 38,
                     d.Primary ? ThemeRole.Button : ThemeRole.AccentSoft));
             }
         }
@@ -44,7 +45,7 @@ public static partial class MainSceneBuilder
             for (var i = 0; i < buttons.Length; i++)
             {
                 var d = buttons[i];
-                list.Add(kit.Button(d.Name, panel, 80, buttonsTop + i * 124, DialogW - 160, 110, d.OnClick, d.Caption, d.Name + "Text", 38,
+                list.Add(kit.Button(d.Name, panel, 80, buttonsTop + i * 124, DialogW - 160, 110, d.OnClick, d.Caption, d.CaptionName ?? d.Name + "Text", 38,
                     d.Primary ? ThemeRole.Button : ThemeRole.AccentSoft));
             }
         }
@@ -100,7 +101,7 @@ public static partial class MainSceneBuilder
         ui.unlockText = unlock.Body;
 
         var reward = Dialog(b, parent, "RewardPopup", "rewardHeadline", "Daily reward", "rewardExplanation", "Come back every day for QB-Bucks.", 640,
-            new DialogButton("loginButton", "Collect", Hide(() => p.RewardPopup)));
+            new DialogButton("checkInButton", "Check in", null, CaptionName: "loginButton"));
         p.RewardPopup = AsPopup(reward);
 
         var referral = Dialog(b, parent, "ReferralPopup", "referralDialogueHeadline", "Invite a friend", "referralDialogueText",
@@ -159,8 +160,9 @@ public static partial class MainSceneBuilder
         ui.specUnlockedWindow = unlocked.Root;
 
         var offer = Dialog(b, parent, "SpecialOfferPopup", "offerHeadline", "Special offer", "offerDescription", "", 900,
-            new DialogButton("offerConfirm", "Buy", null), new DialogButton("offerPostpone", "Later", Hide(() => p.SpecialOfferPopup), false),
-            new DialogButton("offerDecline", "No thanks", Hide(() => p.SpecialOfferPopup), false));
+            new DialogButton("offerConfirmButton", "Buy now", ui.AcceptSpecialOffer, CaptionName: "offerConfirm"),
+            new DialogButton("offerPostponeButton", "ask on next start", ui.PostponeSpecialOffer, false, "offerPostpone"),
+            new DialogButton("offerDeclineButton", "No thanks", ui.DeclineSpecialOffer, false, "offerDecline"));
         p.SpecialOfferPopup = AsPopup(offer);
         ui.specialOfferWindow = offer.Root;
 
@@ -221,17 +223,20 @@ public static partial class MainSceneBuilder
         (ui.confirmImprove, ui.cancelImprove) = (improve.Buttons[0], improve.Buttons[1]);
 
         ui.seasonWinnerWindow = Dialog(b, parent, "seasonWinnerWindow", "SeasonWinnerTitle", "Season over", "SeasonWinnerText", "", 640,
-            new DialogButton("SeasonWinnerConfirm", "Collect", null)).Root;
+            new DialogButton("SeasonWinnerConfirm", "Collect", ui.ShowSeasonWinnerWindow)).Root;
         ui.newSeasonWindow = Dialog(b, parent, "newSeasonWindow", "NewSeasonTitle", "A new season begins", "NewSeasonText", "", 640,
-            new DialogButton("NewSeasonJoin", "Join", null), new DialogButton("NewSeasonLater", "Later", null, false)).Root;
+            new DialogButton("NewSeasonJoin", "Join", ui.JoinNewSeason), new DialogButton("NewSeasonLater", "Later", ui.DenyNewSeason, false)).Root;
         var coupon = Dialog(b, parent, "enterCouponWindow", "enterCouponHeadline", "Enter a coupon", null, "", 600,
-            new DialogButton("enterCouponButton", "Redeem", null), new DialogButton("enterCouponCancel", "Cancel", null, false));
+            new DialogButton("enterCouponRedeem", "Redeem", ui.TryToUseCoupon, CaptionName: "enterCouponButton"),
+            new DialogButton("enterCouponCancel", "Cancel", ui.ShowEnterCouponWindow, false));
         ui.enterCouponWindow = coupon.Root;
         ui.couponInputField = Input(kit, coupon.Panel, "couponInputField", 56, 190, DialogW - 112, 120, "CODE");
+        ui.couponInputField.characterLimit = CodeCharacterLimit;
+        ui.redeemCouponButton = coupon.Buttons[0];
         ui.couponErrorWindow = Dialog(b, parent, "couponErrorWindow", "couponErrorHeadline", "Coupon not valid", "couponErrorText",
-            "This code does not exist or was used already.", 600, new DialogButton("couponErrorButton", "OK", null)).Root;
+            "This code does not exist or was used already.", 600, new DialogButton("couponErrorClose", "OK", ui.ShowCouponErrorWindow, CaptionName: "couponErrorButton")).Root;
         var granted = Dialog(b, parent, "grantedItemWindow", "couponResultHeadline", "Coupon redeemed", "grantedItem", "", 600,
-            new DialogButton("couponResultButton", "Great!", null));
+            new DialogButton("couponResultClose", "Great!", ui.ShowGrantedItemWindow, CaptionName: "couponResultButton"));
         ui.grantedItemWindow = granted.Root;
         ui.grantedItem = granted.Body;
 

@@ -116,10 +116,7 @@ public static partial class MainSceneBuilder
         var recruit = Window(b, parent, "RecruitView", "referralHeadline", "Invite friends", ui.HideReferralWindow);
         plum.RecruitView = recruit.View;
         ui.referralWindow = recruit.Root;
-        Explain(kit, recruit.Content, "referralExplanation", "Invite a friend with your code: you both get QB-Bucks.", 0, 160);
-        kit.Button("sendByMail", recruit.Content, 0, 180, ContentW, 120, ui.ShowReferralProposalWindow, "Send by e-mail", "sendByMailText", 42);
-        kit.Button("redeemButton", recruit.Content, 0, 320, ContentW, 120, null, "Redeem a code", "redeemButtonText", 42);
-        ListArea(kit, recruit.Content, "ReferralScroll", "ReferralList", 470, ContentH - 470);
+        BuildReferralWindow(b, recruit.Content);
 
         BuildSpecializationWindow(b, parent);
 

@@ -147,8 +147,7 @@ public static partial class MainSceneBuilder
         ui.seasonChar = kit.Image(kit.Node("seasonChar", season, 0, 0, 260, 260), SpriteNames.Character(1), Color.White, radius: 30);
         kit.Text("seasonDescription", season, 280, 0, ContentW - 280, 260, "Each season your faction competes with the other. Earn to climb.", 32,
             TextAlign.MiddleLeft, ThemeRole.TextDim);
-        kit.Text("leadingFaction", season, 0, 290, ContentW, 90, "", 38, TextAlign.MiddleLeft, ThemeRole.Text, bold: true);
-        kit.Text("position", season, 0, 390, ContentW, 90, "", 38, TextAlign.MiddleLeft, ThemeRole.Accent, bold: true);
+        BuildSeasonStanding(b, season);
 
         var bgm = ui.muteBGM = kit.Button("muteBGM", settings, 0, 0, (ContentW - 24) / 2, 220, null);
         SceneObject Icon(Button on, string name, string sprite, ThemeRole role) =>

@@ -59,6 +59,8 @@ public static partial class MainSceneBuilder
         BindFlows(b, screen);
         BuildContact(b, screen);
         BuildShop(b, screen);
+        BuildSeasons(b, screen);
+        BuildRewards(b, screen);
 
         dots.UpdateAllIndicators();
         ui.DeactivateUpgradeButtons();

@@ -78,5 +78,8 @@ internal static class ScreenLabels
         ("privacySettingsButtonText", "Privacy", "Datenschutz"),
         ("ticketUseText", "Boost x7", "x7 Boost"),
         ("supportIdLabel", "Your support ID", "Deine Support-ID"),
+        ("inviteFriendButtonText", "Invite a friend by address", "Freund per Adresse einladen"),
+        ("referredMessage", "A friend invited you to Vexmoor. Welcome aboard!", "Ein Freund hat dich zu Vexmoor eingeladen. Willkommen an Bord!"),
+        ("okayButtonText", "OK", "OK"),
     ];
 }

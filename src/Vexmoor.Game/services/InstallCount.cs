@@ -6,8 +6,15 @@ using Vexmoor.Platform.Services;
 namespace Vexmoor.Game.services;
 
 /// <summary>
+/// Where the install counter is when the deployment settings name none: the backend server the game plays
+/// against serves it too. Its address may be known only once that server has started.
+/// </summary>
+public sealed record InstallCounterAddress(Task<Uri> Address);
+
+/// <summary>
 /// Tells the install counter about this install: one GET per launch until the counter answers "good",
 /// then "Installed" is stored and no launch asks again. Any other outcome waits for the next launch.
+/// The counter is the deployment's, or else the backend server's own.
 /// </summary>
 public sealed class InstallCount : Component
 {
@@ -27,10 +34,26 @@ public sealed class InstallCount : Component
             return;
         }
 
-        var uri = CounterUri(DeploymentSettings.Of(services).InstallCounterBaseAddress);
         var web = services.TryGet<IWebRequests>();
-        if (uri is null || web is null) return;
-        StartRoutine(GetRequest(web, uri));
+        if (web is null) return;
+        var configured = DeploymentSettings.Of(services).InstallCounterBaseAddress;
+        if (configured.Length > 0)
+        {
+            if (CounterUri(configured) is { } uri) StartRoutine(GetRequest(web, uri));
+        }
+        else if (services.TryGet<InstallCounterAddress>() is { } backend)
+        {
+            StartRoutine(GetRequestOnceKnown(web, backend.Address));
+        }
+    }
+
+    private IEnumerator<Wait> GetRequestOnceKnown(IWebRequests web, Task<Uri> address)
+    {
+        while (!address.IsCompleted) yield return Wait.NextTick;
+        // A server that did not start counts nothing; the next launch asks again.
+        if (!address.IsCompletedSuccessfully || CounterUri(address.Result.ToString()) is not { } uri) yield break;
+        var request = GetRequest(web, uri);
+        while (request.MoveNext()) yield return request.Current;
     }
 
     /// <summary>The counter's address for a base address, or null when the base is no absolute http or https address.</summary>

@@ -460,4 +460,34 @@ public sealed partial class BackendContractTests : IAsyncLifetime
         var e = await Assert.ThrowsAsync<InvalidOperationException>(() => _rig.Server.Store.InitializeAsync());
         Assert.Contains("newer server", e.Message, StringComparison.Ordinal);
     }
+
+    [ContractFact]
+    public async Task The_install_counter_counts_each_ping_of_its_game_per_server_day_and_answers_good_only_then()
+    {
+        var ping = "/index.php?title=Vexmoor";
+        Assert.Equal((200, "good"), await _rig.GetTextAsync(ping));
+        Assert.Equal((200, "good"), await _rig.GetTextAsync(ping));
+        foreach (var other in new[] { "/index.php?title=vexmoor", "/index.php", "/index.php?title=", "/index.php?title=Vexmoor&title=Vexmoor", "/index.php?title=Other" })
+            Assert.NotEqual("good", (await _rig.GetTextAsync(other)).Body);
+        var post = await _rig.PostRawAsync("../index.php?title=Vexmoor", "{}");
+        Assert.Equal(404, post.Status);
+
+        // The server's day turns at midnight UTC, two hours after the rig's clock starts.
+        _rig.Clock.Advance(TimeSpan.FromHours(3));
+        Assert.Equal((200, "good"), await _rig.GetTextAsync(ping));
+        Assert.Equal([(new DateOnly(2026, 3, 14), 2L), (new DateOnly(2026, 3, 15), 1L)], await _rig.Admin.InstallsAsync("Vexmoor"));
+        Assert.Empty(await _rig.Admin.InstallsAsync("Other"));
+
+        // A database of the schema before the counter gains it when a server starts on it, and keeps its accounts.
+        var player = await _rig.LoginAsync("device");
+        await _rig.Server.Store.RunAsync(async tx =>
+        {
+            await tx.ExecuteAsync("DROP TABLE installs");
+            return await tx.ExecuteAsync("UPDATE schema_version SET version = 1");
+        });
+        await _rig.Server.Store.InitializeAsync();
+        Assert.Equal((200, "good"), await _rig.GetTextAsync(ping));
+        Assert.Equal([(new DateOnly(2026, 3, 15), 1L)], await _rig.Admin.InstallsAsync("Vexmoor"));
+        Assert.Equal(0, await player.BalanceAsync());
+    }
 }

@@ -89,6 +89,13 @@ internal sealed class ServerRig : IAsyncDisposable
         return new Answer((int)response.StatusCode, doc.RootElement.Clone());
     }
 
+    /// <summary>A plain GET, as the install ping sends it: the status and the body as text.</summary>
+    public async Task<(int Status, string Body)> GetTextAsync(string pathAndQuery)
+    {
+        using var response = await _http.GetAsync(new Uri(pathAndQuery, UriKind.Relative));
+        return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
     public Task<Answer> PostAsync(string operation, object body, string? ticket = null) =>
         PostRawAsync(operation, JsonSerializer.Serialize(body), ticket);
 

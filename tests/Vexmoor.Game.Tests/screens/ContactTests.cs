@@ -87,7 +87,7 @@ public sealed class ContactTests
     private static void OpenInvite(ContactRig rig)
     {
         rig.S.OpenMenuItem("referralButton");
-        Assert.True(rig.S.Host.Click("sendByMail"));
+        Assert.True(rig.S.Host.Click("inviteFriendButton"));
         rig.S.Step(10);
         Assert.True(rig.S.Host.Click("referralDialogueConfirm"));
         rig.S.Step(10);

@@ -114,6 +114,17 @@ public sealed class ProgressionPlayTests
         {
             online.Restart(span);
             s.Step(20);
+            // A day away brings the daily check-in at the login: the player checks in and closes it.
+            online.LoggedIn();
+            if (s.Plum.RewardPopup is { IsVisible: true })
+            {
+                s.Step(15);
+                Assert.True(s.Host.Click("checkInButton"));
+                online.Settle();
+                s.Step(15);
+                Assert.True(s.Host.Click("okayButton"));
+                s.Step(15);
+            }
             // With a trillion the game offers the second line at every start: a look, and back.
             var offered = s.Plum.ReadyToUnlockSpecPopup is { IsVisible: true };
             if (offered) Assert.True(s.Host.Click("readyButton"));

@@ -155,6 +155,23 @@ public sealed class InstallPingTests
         Assert.Equal(1, s.Local().Web.Started);
     }
 
+    [Fact]
+    public void Without_a_counter_in_the_settings_the_backend_server_counts_its_own_games_install_once_over_several_launches()
+    {
+        // Shortcut: a returning player; the ping does not wait for the consent anyway.
+        using var online = OnlineHost.Start(faction: 1, tutorialState: ScreenHost.TutorialDone);
+        List<(DateOnly Day, long Count)> Counted() => online.Admin.InstallsAsync("Vexmoor").GetAwaiter().GetResult();
+        online.StepUntil(() => online.Screen.SavedPrefs().GetInt(InstallCount.InstalledKey) == 1);
+        for (var launch = 0; launch < 2; launch++)
+        {
+            online.Restart();
+            online.LoggedIn();
+        }
+
+        Assert.Equal([(new DateOnly(2026, 3, 14), 1L)], Counted());
+        Assert.Equal(0, online.Local.Web.Started);
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/index.php?title=Vexmoor")]
     [InlineData("https://count.vexmoor.test/", "https://count.vexmoor.test/index.php?title=Vexmoor")]

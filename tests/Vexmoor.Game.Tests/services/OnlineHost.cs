@@ -8,6 +8,16 @@ using Vexmoor.Platform.Services;
 
 namespace Vexmoor.Game.Tests.services;
 
+/// <summary>A clock the test moves by hand.</summary>
+internal sealed class ManualClock(DateTimeOffset start) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = start;
+
+    public override DateTimeOffset GetUtcNow() => Now;
+
+    public void Advance(TimeSpan by) => Now += by;
+}
+
 /// <summary>
 /// The real game scene against a real backend server (SQLite in a temp folder, on a loopback port) through
 /// the real HTTP client, with the local store and its signing key. Answers come in real time, so waits step
@@ -32,21 +42,32 @@ internal sealed class OnlineHost : IDisposable
 
     public BackendServer? Server { get; private set; }
 
+    /// <summary>The server's clock, moved by hand (its day rules the check-in).</summary>
+    public ManualClock ServerClock { get; } = new(new DateTimeOffset(2026, 3, 14, 12, 0, 0, TimeSpan.Zero));
+
     public HttpBackendClient Client { get; }
 
     public BackendFaults Faults => Client.Faults;
 
     public ScreenHost Screen { get; private set; } = null!;
 
-    public AdminOperations Admin => new(Server!.Store);
+    public AdminOperations Admin => new(Server!.Store, ServerClock);
+
+    /// <summary>Runs operator commands on the server's store, as the server program's admin commands do.</summary>
+    public void Operate(Func<AdminOperations, Task> work) => work(Admin).GetAwaiter().GetResult();
 
     public LocalServices Local => Screen.Host.Services.Get<LocalServices>();
 
     /// <param name="faction">Stored faction; 0 is a fresh install.</param>
     /// <param name="tutorialState">A later state is a shortcut the caller names.</param>
     /// <param name="serverUp">False: the port stays closed until <see cref="StartServer"/>.</param>
+    /// <param name="checkedInToday">
+    /// Shortcut: the daily check-in was made less than a day ago, so its pop-up does not lie over the screen. A fresh
+    /// state holds a day's worth, as a player who never checked in.
+    /// </param>
     public static OnlineHost Start(int faction, int tutorialState, bool serverUp = true, string titleId = TitleId,
-        Action<PlatformServices>? prepare = null, Action<BackendFaults>? faults = null, string culture = "en-US")
+        Action<PlatformServices>? prepare = null, Action<BackendFaults>? faults = null, string culture = "en-US", bool checkedInToday = true,
+        Action<Vexmoor.Game.economy.GameState>? game = null)
     {
         PlayFabAuthManager.ResetStatics();
         PlayFabStoreManager.catalogLoaded = false;
@@ -59,15 +80,34 @@ internal sealed class OnlineHost : IDisposable
         faults?.Invoke(client.Faults);
         var host = new OnlineHost(folder, port, key.PublicKeyPem, null, client);
         if (serverUp) host.StartServer();
-        host.Screen = new ScreenHost(faction, tutorialState, culture, services =>
+        host._newScreen = () => new ScreenHost(faction, tutorialState, culture, services =>
         {
             GameBootstrap.RegisterServices(services, new GameOptions
             {
                 Backend = client, LaunchUrls = false, StoreFolder = storeFolder, Deployment = new DeploymentSettings { TitleId = titleId },
+                // As on the desktop: with no counter in the deployment, the backend server counts the install.
+                BackendAddress = Task.FromResult(new Uri("http://127.0.0.1:" + port)),
             });
             prepare?.Invoke(services);
+        }, game: g =>
+        {
+            if (checkedInToday) g.timeSinceCheckIn = 0;
+            game?.Invoke(g);
         });
+        host.Screen = host._newScreen();
         return host;
+    }
+
+    private Func<ScreenHost> _newScreen = null!;
+
+    /// <summary>Quits this profile and starts another on the same server: a new data folder, so a new device and account.</summary>
+    public void NewProfile()
+    {
+        Client.DrainAsync(TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
+        Screen.Dispose();
+        PlayFabAuthManager.ResetStatics();
+        PlayFabStoreManager.catalogLoaded = false;
+        Screen = _newScreen();
     }
 
     public void StartServer()
@@ -77,6 +117,7 @@ internal sealed class OnlineHost : IDisposable
             Urls = "http://127.0.0.1:" + _port,
             Db = Path.Combine(_folder, "backend.db"),
             Settings = new ServerSettings { TitleId = TitleId, StorePublicKeys = [_storeKeyPem] },
+            Clock = ServerClock,
         }).GetAwaiter().GetResult();
     }
 
@@ -86,13 +127,17 @@ internal sealed class OnlineHost : IDisposable
         Server = null;
     }
 
-    /// <summary>Quits and starts the game again on the same data folder, as a new process would, after <paramref name="away"/> on the calendar.</summary>
-    public void Restart(TimeSpan away = default)
+    /// <summary>
+    /// Quits and starts the game again on the same data folder, as a new process would, <paramref name="away"/> later;
+    /// <paramref name="whileClosed"/> runs between (after the quit's last uploads).
+    /// </summary>
+    public void Restart(TimeSpan away = default, Action? whileClosed = null)
     {
+        Screen.Host.Quit();
         Client.DrainAsync(TimeSpan.FromSeconds(5)).GetAwaiter().GetResult();
+        whileClosed?.Invoke();
         PlayFabAuthManager.ResetStatics();
         PlayFabStoreManager.catalogLoaded = false;
-        Screen.Host.Quit();
         Screen.Host.AdvanceWallClock(away);
         Screen.Host.Restart();
         Screen.Step();
@@ -149,6 +194,14 @@ internal sealed class OnlineHost : IDisposable
     public int CountRows(string table) =>
         Server!.Store.RunAsync(async tx => Convert.ToInt32(await tx.ScalarAsync("SELECT COUNT(*) FROM " + table), System.Globalization.CultureInfo.InvariantCulture))
             .GetAwaiter().GetResult();
+
+    /// <summary>The logged-in player's value of a statistic on the server; null without one.</summary>
+    public int? StatisticOf(string name) =>
+        Server!.Store.RunAsync(async tx => await tx.ScalarAsync("SELECT value FROM statistics WHERE player_id = @p AND name = @n", ("@p", PlayerId), ("@n", name))
+            is { } v ? Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture) : (int?)null).GetAwaiter().GetResult();
+
+    /// <summary>Any player's balance on the server.</summary>
+    public int BalanceOf(string playerId) => Admin.BalanceAsync(playerId).GetAwaiter().GetResult();
 
     public int ServerBalance() => Admin.BalanceAsync(PlayerId).GetAwaiter().GetResult();
 
