@@ -39,6 +39,10 @@ for lang in "" -de; do
   shot "managerpage$lang" 50 --script "managerpage$lang"
   shot "unlock$lang" 20 --script "unlock$lang"
   shot "moneycap$lang" 30 --script "moneycap$lang"
+  # The animated looks, caught mid-move; their set-ups say what they set directly.
+  shot "fastbars$lang" 45 --script "fastbars$lang"
+  shot "tabhighlight$lang" 45 --script "tabhighlight$lang"
+  shot "moneyburst$lang" 38 --script "moneyburst$lang"
 done
 
 # The first launch, the investors and the claim, the welcome back and the second line after a switch.

@@ -4,8 +4,8 @@ using Vexmoor.Game.economy;
 namespace Vexmoor.Benchmarks;
 
 /// <summary>
-/// The max-mode price at level 1 with money for all 9998 levels: the longest price loop the level-up
-/// button can run, once per money event and row.
+/// The max-mode price at level 1 with money for all 9998 levels: the longest price loop of the
+/// money side's text operation.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -25,4 +25,48 @@ public class LevelPriceBenchmarks
 
     [Benchmark]
     public double HundredLevelsFromLevel1() => _manager.CalculateInvestCost(100, 4, 1.07f, 1, 4);
+}
+
+/// <summary>
+/// The half-second money event over the ten rows of a levelled board, with the money a little
+/// higher each time as income makes it: what every row pays for twice a second, in x1 and in max mode.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class MoneyEventBenchmarks
+{
+    private BenchGame _board = null!;
+    private double _money;
+
+    [Params(0, 3)]
+    public int BuyMode { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _board = new BenchGame(faction: 1).WithManagedBoard();
+        var gm = GameManager.instance;
+        // Rows at level 200 with money for a few hundred levels more: max mode has real counting to do.
+        foreach (var row in gm.ui!.activeBusinessUIElements)
+        {
+            row.info.state.currentLevel = 200;
+            row.CalculateNewInvestCost();
+        }
+
+        _money = gm.ui.activeBusinessUIElements[0].info.state.currentInvestCost * 400;
+        gm.SetMoney(_money);
+        gm.SetBuyMode(BuyMode);
+        EventManager.instance.FireAvailableMoneyForBusinessChanged();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _board.Dispose();
+
+    [Benchmark]
+    public void MoneyEventOverTenRows()
+    {
+        _money *= 1.000001;
+        GameManager.instance.SetMoney(_money);
+        EventManager.instance.FireAvailableMoneyForBusinessChanged();
+    }
 }

@@ -13,43 +13,61 @@ namespace Vexmoor.Desktop;
 /// <summary>The running game as both hosts see it: services, engine, the backend, and the pause and quit saves.</summary>
 internal sealed class GameSession
 {
-    private readonly IDisposable _audio;
-    private readonly HttpBackendClient _backend;
-    private readonly EmbeddedBackend? _embedded;
+    private readonly TextWriter _log;
+    private IDisposable? _audio;
+    private Engine? _engine;
+    private HttpBackendClient? _backend;
+    private EmbeddedBackend? _embedded;
+    private PeriodicSave? _periodicSave;
+    private Task<Uri>? _embeddedAddress;
 
-    private GameSession(Engine engine, IDisposable audio, HttpBackendClient backend, EmbeddedBackend? embedded)
+    private GameSession(PlatformServices services, ScreenshotScript? script, TextWriter log)
     {
-        Engine = engine;
-        _audio = audio;
-        PeriodicSave = PeriodicSave.Attach(engine);
-        _backend = backend;
-        _embedded = embedded;
+        Services = services;
+        Script = script;
+        _log = log;
     }
 
+    /// <summary>The game, once <see cref="Launch"/> has built its first scene.</summary>
+    public Engine Engine => _engine ?? throw new InvalidOperationException("The game has not been launched.");
+
     /// <summary>The pause save every 30 s of play.</summary>
-    public PeriodicSave PeriodicSave { get; }
+    public PeriodicSave PeriodicSave => _periodicSave ?? throw new InvalidOperationException("The game has not been launched.");
 
-    public Engine Engine { get; }
-
-    public PlatformServices Services => Engine.Services;
+    public PlatformServices Services { get; }
 
     /// <summary>The scripted set-up the command line asked for, if any.</summary>
-    public ScreenshotScript? Script { get; private set; }
+    public ScreenshotScript? Script { get; }
+
+    /// <summary>True once the backend inside the process has started (or failed to), or when there is none.</summary>
+    public bool BackendStarted => _embeddedAddress is not { IsCompleted: false };
 
     /// <summary>The backend client the game talks through.</summary>
-    public HttpBackendClient Backend => _backend;
+    public HttpBackendClient Backend => _backend ?? throw new InvalidOperationException("The game has not been launched.");
 
     /// <summary>
-    /// Opens the data folder (Program holds its lock), makes the services (the host's sound output
-    /// first, then the game's) and builds the first scene. Its saves are written on a thread of their own.
+    /// Opens the data folder (Program holds its lock) and makes the platform's services; nothing of the
+    /// game is built yet, so a host can read the preferences first. Its saves are written on a thread of their own.
     /// </summary>
-    /// <param name="measurer">The window's fonts; headless runs leave it out and the toolkit estimates.</param>
-    public static GameSession Start(HostOptions options, TextWriter log, IAudioDevice audio, ITextMeasurer? measurer = null)
+    /// <param name="clock">The wall clock; tests pass a fake one.</param>
+    public static GameSession Open(HostOptions options, TextWriter log, IWallClock? clock = null)
     {
         var folder = new DataFolder(options.DataDir ?? DataFolder.DefaultRoot(), backgroundWrites: true);
-        var services = new PlatformServices(folder, new SystemWallClock());
+        var services = new PlatformServices(folder, clock ?? new SystemWallClock());
         foreach (var line in services.Log.Lines) log.WriteLine(line);
         services.Log.Written += log.WriteLine;
+        return new GameSession(services, ScreenshotScript.Find(options.Script), log);
+    }
+
+    /// <summary>
+    /// Registers the host's sound output (and its fonts), then the game's services and its backend,
+    /// and builds the first scene. It needs no window, so a host may run it beside its window's start.
+    /// </summary>
+    /// <param name="measurer">The window's fonts; headless runs leave it out and the toolkit estimates.</param>
+    public GameSession Launch(HostOptions options, IAudioDevice audio, ITextMeasurer? measurer = null)
+    {
+        var services = Services;
+        var folder = services.DataFolder;
         services.Register(audio);
         if (measurer is not null) services.Register(measurer);
 
@@ -68,7 +86,9 @@ internal sealed class GameSession
         {
             var store = services.Get<LocalServices>().Store;
             embedded = EmbeddedBackend.Start(folder.Root, deployment.TitleId, () => store.SigningPublicKeyPem);
-            embedded.Address.ContinueWith(t =>
+            var log = _log;
+            _embeddedAddress = embedded.Address;
+            _embeddedAddress.ContinueWith(t =>
             {
                 if (t.IsCompletedSuccessfully)
                 {
@@ -83,11 +103,29 @@ internal sealed class GameSession
             }, TaskScheduler.Default);
         }
 
-        var script = ScreenshotScript.Find(options.Script);
-        script?.Prepare(services);
+        Script?.Prepare(services);
         var engine = new Engine(services, GameBootstrap.BuildScene);
-        return new GameSession(engine, AudioRegistry.Drive(engine, audio), backend, embedded) { Script = script };
+        _audio = AudioRegistry.Drive(engine, audio);
+        _backend = backend;
+        _embedded = embedded;
+        _periodicSave = PeriodicSave.Attach(engine);
+        _engine = engine;
+        return this;
     }
+
+    /// <summary><see cref="Open"/> and <see cref="Launch"/> in one.</summary>
+    public static GameSession Start(HostOptions options, TextWriter log, IAudioDevice audio, ITextMeasurer? measurer = null, IWallClock? clock = null) =>
+        Open(options, log, clock).Launch(options, audio, measurer);
+
+    /// <summary>Measures texts with the window's fonts from now on (a scene built before they were loaded is laid out again).</summary>
+    public void UseFonts(ITextMeasurer fonts)
+    {
+        Services.Register(fonts);
+        Engine.Scene.MarkLayoutDirty();
+    }
+
+    /// <summary>The faction stored by the last run (0 before the first choice), for what a host prepares first.</summary>
+    public int StoredFaction => Script?.Faction ?? Services.Preferences.GetInt("Faction");
 
     /// <summary>Minimise and restore; the preferences are written when the game goes to the background.</summary>
     public void SetPaused(bool paused)
@@ -107,9 +145,9 @@ internal sealed class GameSession
         Engine.Quit();
         Services.Preferences.Save();
         Services.DataFolder.Dispose();
-        _audio.Dispose();
-        _backend.DrainAsync(TimeSpan.FromSeconds(1)).Wait();
+        _audio?.Dispose();
+        _backend?.DrainAsync(TimeSpan.FromSeconds(1)).Wait();
         _embedded?.Stop();
-        _backend.Dispose();
+        _backend?.Dispose();
     }
 }

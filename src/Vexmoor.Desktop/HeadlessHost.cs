@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Vexmoor.Platform.Audio;
+using Vexmoor.Platform.Engine;
 
 namespace Vexmoor.Desktop;
 
@@ -9,30 +9,30 @@ internal static class HeadlessHost
     public static int Run(HostOptions options, CancellationToken stop)
     {
         var session = GameSession.Start(options, Console.Out, new SilentAudioDevice());
-        var engine = session.Engine;
-        var clock = Stopwatch.StartNew();
-        long frames = 0;
-        var next = TimeSpan.Zero;
-        while (!stop.IsCancellationRequested && !engine.HasQuit)
-        {
-            var step = 1f / Math.Max(1, engine.TargetFrameRate);
-            engine.Step(step);
-            frames++;
-            session.Script?.Run(frames, engine.Scene);
-            if (options.Frames is { } limit)
-            {
-                if (frames >= limit) break;
-                continue; // a scripted run goes as fast as it can
-            }
-
-            // Without a frame limit, keep real-time pace; after a stall, don't rush to catch up.
-            next += TimeSpan.FromSeconds(step);
-            var ahead = next - clock.Elapsed;
-            if (ahead > TimeSpan.Zero) stop.WaitHandle.WaitOne(ahead);
-            else if (ahead < TimeSpan.FromSeconds(-0.25)) next = clock.Elapsed;
-        }
-
+        // A scripted run (a frame limit) goes as fast as it can; otherwise it keeps real-time pace.
+        var loop = new HostLoop(session, new NoWindow(), new FixedStepPacer(realTime: options.Frames is null), options);
+        loop.Run(stop);
         session.Quit();
         return 0;
+    }
+
+    /// <summary>A window that is never closed or minimised and shows nothing.</summary>
+    private sealed class NoWindow : IHostWindow
+    {
+        public bool CloseRequested => false;
+
+        public bool IsMinimised => false;
+
+        public void PollEvents()
+        {
+        }
+
+        public void ReadInput(Scene scene)
+        {
+        }
+
+        public bool Draw(Scene scene, bool force) => true;
+
+        public bool Screenshot(Scene scene, string path) => false;
     }
 }

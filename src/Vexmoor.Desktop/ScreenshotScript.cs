@@ -36,6 +36,9 @@ internal sealed partial class ScreenshotScript
         ["InvestorsView"] = "investorsButton",
     };
 
+    /// <summary>The faction the set-up stores before the first scene; null when it starts from a fresh install.</summary>
+    public int? Faction => _freshInstall ? null : _faction;
+
     public static bool Exists(string name) => Find(name) is not null;
 
     public static ScreenshotScript? Find(string? name)
@@ -62,7 +65,7 @@ internal sealed partial class ScreenshotScript
                 new(1, language, (2, BoardAndMenu), (14, s => OpenWindow(s, name[7..], item))),
             _ when name.StartsWith("tutorial-", StringComparison.Ordinal) => FindTutorial(name[9..], language),
             _ => FindFlow(name, language) ?? FindConsentFlow(name, language) ?? FindContactFlow(name, language) ?? FindShop(name, language)
-                 ?? FindPrompt(name, language),
+                 ?? FindPrompt(name, language) ?? FindLook(name, language),
         };
     }
 

@@ -1,19 +1,24 @@
 using Raylib_cs;
 using Vexmoor.Desktop.Art;
 using Vexmoor.Desktop.Audio;
-using Vexmoor.Desktop.Input;
 using Vexmoor.Desktop.Lifetime;
-using Vexmoor.Platform.Audio;
 using Vexmoor.Desktop.Rendering;
-using Vexmoor.Platform.Engine;
+using Vexmoor.Game.screens;
+using Vexmoor.Platform.Audio;
 
 namespace Vexmoor.Desktop;
 
-/// <summary>The game in a Raylib window: input, one engine step, draw; close quits, minimise pauses.</summary>
+/// <summary>The game in a Raylib window: input, one engine step, draw when something changed; close quits, minimise pauses.</summary>
 internal static class WindowHost
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
-    public const float MaxFrameTime = 0.25f;
+
+    /// <summary>
+    /// The window the game opens (benchmarks and tests open the same): resizable, no multisampling
+    /// (shapes with soft edges are painted pictures), and running on while minimised, so the loop
+    /// sees the minimise and pauses instead of blocking inside raylib.
+    /// </summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
 
     private const string NoWindow = "Vexmoor: could not open a window (no display; run under xvfb-run, or use --headless)";
 
@@ -27,90 +32,78 @@ internal static class WindowHost
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vexmoor");
-        if (!Raylib.IsWindowReady())
+        var session = GameSession.Open(options, Console.Out);
+        // The game's scene needs no window, and the pictures and the music are CPU work: all of it is
+        // made beside the window and the fonts, which is what raylib does on this thread.
+        RaylibAudioDevice? sound = null;
+        var launch = Task.Run(() =>
         {
-            Console.Error.WriteLine(NoWindow);
-            return 1;
-        }
+            sound = RaylibAudioDevice.Open();
+            if (sound is null) Console.WriteLine("Vexmoor: no sound device; playing silently");
+            session.Launch(options, sound is null ? new SilentAudioDevice() : sound);
+        });
+        var art = ArtCatalog.Build();
+        var (first, later) = GameArt.PaintOrder(session.StoredFaction);
+        art.StartPainting(first, later);
+        _ = Task.Run(() => GameAudioClips.Shared);
 
+        var opened = OpenWindow();
         try
         {
+            if (!opened)
+            {
+                Console.Error.WriteLine(NoWindow);
+                launch.GetAwaiter().GetResult();
+                session.Quit();
+                return 1;
+            }
+
             Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
             Raylib.SetExitKey(KeyboardKey.Null);
+            // The loop paces its frames itself: raylib's wait spins through the end of each one.
+            Raylib.SetTargetFPS(0);
             using var fonts = FontSet.Load();
-            using var art = ArtCatalog.Build();
-            art.PaintAll();
             var renderer = new SceneRenderer(fonts, art);
-
-            using var sound = RaylibAudioDevice.Open();
-            IAudioDevice audio = sound is null ? new SilentAudioDevice() : sound;
-            if (sound is null) Console.WriteLine("Vexmoor: no sound device; playing silently");
-            var session = GameSession.Start(options, Console.Out, audio, fonts);
+            using var window = new RaylibWindow(renderer);
+            // A launch that failed (the data folder, say) is reported from here.
+            launch.GetAwaiter().GetResult();
+            window.Sound = sound;
+            window.StartFinished = () => session.BackendStarted;
+            session.UseFonts(fonts);
             // The display or the window going away ends the process: save through the quit path first.
             X11Exit.Install(session.Quit);
             ShareShot.Attach(session.Services, renderer, session.Engine);
-            var input = new PointerInput();
+            art.UploadFirst();
+
+            var loop = new HostLoop(session, window, new RealTimePacer(), options);
+            loop.Run(stop);
+
             var engine = session.Engine;
-            var fps = 0;
-            var minimised = false;
-            long frames = 0;
-            var shotTaken = false;
-            var shotFailed = false;
-            while (!stop.IsCancellationRequested && !Raylib.WindowShouldClose())
-            {
-                if (fps != engine.TargetFrameRate)
-                {
-                    fps = engine.TargetFrameRate;
-                    Raylib.SetTargetFPS(fps);
-                }
-
-                var nowMinimised = Raylib.IsWindowMinimized();
-                if (nowMinimised != minimised)
-                {
-                    minimised = nowMinimised;
-                    session.SetPaused(minimised);
-                }
-
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (!minimised) input.Poll(engine.Scene, box);
-                engine.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
-                sound?.Pump();
-                if (engine.HasQuit) break;
-
-                frames++;
-                session.Script?.Run(frames, engine.Scene);
-                var last = options.Frames is { } limit && frames >= limit;
-                Raylib.BeginDrawing();
-                if (!minimised) renderer.Draw(engine.Scene, box);
-                if (last && options.Screenshot is { } png)
-                {
-                    shotFailed = !Screenshot.Capture(png);
-                    shotTaken = true;
-                }
-
-                Raylib.EndDrawing();
-                if (last) break;
-            }
-
-            if (!shotTaken && options.Screenshot is { } closing && !engine.HasQuit)
-            {
-                // Closed before the frame limit: the picture is of the screen as it stands.
-                Raylib.BeginDrawing();
-                renderer.Draw(engine.Scene, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-                shotFailed = !Screenshot.Capture(closing);
-                Raylib.EndDrawing();
-            }
-
+            var exitCode = loop.ShotWritten ? 0 : 1;
+            // Closed before the frame limit: the picture is of the screen as it stands.
+            if (!loop.ShotTaken && options.Screenshot is { } closing && !engine.HasQuit && !window.Screenshot(engine.Scene, closing)) exitCode = 1;
             session.Quit();
             // A script asked for the picture: tell it when there is none.
-            return shotFailed ? 1 : 0;
+            return exitCode;
         }
         finally
         {
-            Raylib.CloseWindow();
+            // On the way out after a failure the launch may still be running; it has to end before its sound goes.
+            ((IAsyncResult)launch).AsyncWaitHandle.WaitOne();
+            // The textures go before the window that holds them.
+            art.Dispose();
+            sound?.Dispose();
+            if (opened) Raylib.CloseWindow();
         }
     }
+
+    /// <summary>Opens the game's window with its settings; false when there is none to be had.</summary>
+    public static bool OpenWindow(int width = DefaultWidth, int height = DefaultHeight, string title = "Vexmoor")
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(WindowFlags);
+        Raylib.InitWindow(width, height, title);
+        return Raylib.IsWindowReady();
+    }
+
 }

@@ -20,12 +20,12 @@ internal sealed class TestWindow : IDisposable
 
     public FontSet Fonts { get; }
 
+    public SceneRenderer Renderer => _renderer;
+
     public static TestWindow Open(int width, int height)
     {
+        if (!WindowHost.OpenWindow(width, height, "Vexmoor test")) throw new InvalidOperationException("no window on the virtual display");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, "Vexmoor test");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window on the virtual display");
         var art = ArtCatalog.Build();
         art.PaintAll();
         return new TestWindow(FontSet.Load(), art);
@@ -63,6 +63,36 @@ internal sealed class TestWindow : IDisposable
         }
 
         return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>What the window shows now (its back buffer), as 0xRRGGBBAA pixels in rows from the top.</summary>
+    public static unsafe uint[] Grab()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var colors = Raylib.LoadImageColors(image);
+            var n = image.Width * image.Height;
+            var pixels = new uint[n];
+            for (var i = 0; i < n; i++) pixels[i] = (uint)(colors[i].R << 24 | colors[i].G << 16 | colors[i].B << 8 | colors[i].A);
+            Raylib.UnloadImageColors(colors);
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Draws the scene all at once (nothing kept) and returns the pixels.</summary>
+    public uint[] DrawWhole(Scene scene)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(scene, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var pixels = Grab();
+        Raylib.EndDrawing();
+        return pixels;
     }
 
     public void Dispose()

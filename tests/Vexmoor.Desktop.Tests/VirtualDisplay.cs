@@ -46,6 +46,54 @@ internal sealed partial class VirtualDisplay : IDisposable
         return (server, ":" + number.Trim());
     }
 
+    /// <summary>The display's name (":N").</summary>
+    public string Name => Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+
+    /// <summary>Starts twm on this display (a minimal set-up: the display has only its built-in fonts); stopped on dispose.</summary>
+    public IDisposable StartWindowManager(string folder)
+    {
+        var rc = Path.Combine(folder, "twmrc");
+        // RandomPlacement: a new window is placed at once instead of waiting for a click to put it down.
+        File.WriteAllLines(rc, ["RandomPlacement", "TitleFont \"fixed\"", "ResizeFont \"fixed\"", "MenuFont \"fixed\"", "IconFont \"fixed\"",
+            "IconManagerFont \"fixed\""]);
+        var psi = new ProcessStartInfo("twm") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-f", rc }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Name;
+        psi.Environment["LC_ALL"] = "C";
+        var wm = Process.Start(psi) ?? throw new InvalidOperationException("twm did not start");
+        wm.OutputDataReceived += (_, _) => { };
+        wm.ErrorDataReceived += (_, _) => { };
+        wm.BeginOutputReadLine();
+        wm.BeginErrorReadLine();
+        // twm takes over the display once it has selected its events on the root window.
+        Thread.Sleep(500);
+        if (wm.HasExited) throw new InvalidOperationException("twm exited at once");
+        return new Stopper(wm);
+    }
+
+    /// <summary>Runs xdotool on this display and returns what it printed; fails the test when it fails.</summary>
+    public string Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Name;
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = p.StandardOutput.ReadToEnd();
+        var errors = p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(10000) || p.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {errors}");
+        return output;
+    }
+
+    private sealed class Stopper(Process process) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit(5000);
+            process.Dispose();
+        }
+    }
+
     public void Dispose()
     {
         SetDisplay(_previous ?? "");

@@ -19,6 +19,23 @@ internal sealed class Canvas
         _pixels = new Vector4[width * height];
     }
 
+    /// <summary>A new canvas painted by <paramref name="paint"/>, its layers taken from (and given back to) <paramref name="pool"/>.</summary>
+    public static Canvas Paint(int width, int height, Action<Canvas> paint, LayerPool pool)
+    {
+        var canvas = new Canvas(width, height);
+        Mask.BeginPicture(pool);
+        try
+        {
+            paint(canvas);
+        }
+        finally
+        {
+            Mask.EndPicture();
+        }
+
+        return canvas;
+    }
+
     public int Width { get; }
 
     public int Height { get; }

@@ -29,8 +29,18 @@ internal static class ChromeArt
         yield return new(SpriteNames.TicketBadge, 64, 64, c => Badge(c, m => Ticket(m.Within(19, 19, 62))));
         yield return new(SpriteNames.LevelBar, 128, 32, c => Bar(c, 0), new SpriteSlicing(14, 14));
         yield return new(SpriteNames.RevenueBar, 384, 56, c => Bar(c, 0), new SpriteSlicing(24, 18));
-        yield return new(SpriteNames.RevenueBarFast, 384, 56, c => Bar(c, 1), new SpriteSlicing(24, 18));
-        yield return new(SpriteNames.RevenueBarFastest, 384, 56, c => Bar(c, 2), new SpriteSlicing(24, 18));
+        // The fast steps run as flipbooks: each frame moves the stripes on by a share of their spacing.
+        foreach (var speed in new[] { 1, 2 })
+        {
+            var frames = SpriteNames.RevenueBarFrames(speed);
+            for (var f = 0; f < frames.Count; f++)
+            {
+                var (step, frame) = (speed, f);
+                yield return new(frames[f], 384, 56, c => Bar(c, step, (float)frame / frames.Count), new SpriteSlicing(24, 18));
+            }
+        }
+
+        yield return new(SpriteNames.TabHighlight, 96, 96, TabHighlight, new SpriteSlicing(36, GenericSprites.ButtonRadius));
         yield return new(SpriteNames.DotOn, 64, 64, DotOn);
         yield return new(SpriteNames.DotOff, 64, 64, DotOff);
         yield return new(SpriteNames.MusicOn, 128, 128, c => Glyph(c, m => Note(m, false)));
@@ -213,7 +223,16 @@ internal static class ChromeArt
     }
 
     /// <summary>The revenue bar: a glossy fill; the fast looks add moving-looking stripes.</summary>
-    private static void Bar(Canvas c, int speed)
+    /// <summary>A glowing rim along a button's edge, in white: the tint gives the highlight's colour.</summary>
+    private static void TabHighlight(Canvas c)
+    {
+        var r = GenericSprites.ButtonRadius * Mask.Units / c.Width;
+        var rim = new Mask(c).Rect(2, 2, 96, 96, r).Subtract(new Mask(c).Rect(8, 8, 84, 84, r - 6));
+        rim.Blurred(Math.Max(1, c.Width / 24)).PaintOnto(c, Grey(1, 0.55f));
+        rim.PaintOnto(c, Grey(1, 0.95f));
+    }
+
+    private static void Bar(Canvas c, int speed, float phase = 0)
     {
         var w = c.Width;
         var h = c.Height;
@@ -224,8 +243,8 @@ internal static class ChromeArt
         {
             var stripes = new Mask(c);
             var step = speed == 1 ? 70f : 46f;
-            for (var x = -100f; x < units + 100; x += step) stripes.Poly(0, x, 100, x + step * 0.45f, 100, x + step * 0.45f + 60, 0, x + 60, 0);
-            stripes.Intersect(m).PaintOnto(c, Grey(0.72f, speed == 1 ? 0.45f : 0.6f));
+            for (var x = -100f - step + step * phase; x < units + 100; x += step) stripes.Poly(0, x, 100, x + step * 0.45f, 100, x + step * 0.45f + 60, 0, x + 60, 0);
+            stripes.Intersect(m).PaintOnto(c, Grey(0.58f, speed == 1 ? 0.5f : 0.65f));
         }
 
         new Mask(c).Rect(6, 10, units - 12, 28, 14).PaintOnto(c, Grey(1, speed == 2 ? 0.75f : 0.5f));

@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
+using Vexmoor.Game.screens;
 
 namespace Vexmoor.Desktop.Art;
 
 /// <summary>
 /// The game's own pictures, every name the screen asks for: chrome, glyphs, bars, the buy-mode
 /// faces, item pictures, and per line the background, business pictures, upgrade badges and manager
-/// portraits. All are painted on the CPU in parallel the first time the library asks for one.
+/// portraits. All are painted on the CPU; the library decides when.
 /// </summary>
 internal static class GameArt
 {
@@ -16,33 +17,41 @@ internal static class GameArt
 
     public static void RegisterAll(ArtLibrary art)
     {
-        var jobs = Jobs();
-        var painted = new Lazy<IReadOnlyDictionary<string, Canvas>>(() => PaintAll(jobs));
-        foreach (var job in jobs)
-        {
-            var name = job.Name;
-            art.Register(name, job.Width, job.Height, c => CopyInto(painted.Value[name], c), job.Slicing);
-        }
+        foreach (var job in Jobs()) art.Register(job.Name, job.Width, job.Height, job.Paint, job.Slicing);
     }
 
     /// <summary>Paints every job on all cores.</summary>
     public static IReadOnlyDictionary<string, Canvas> PaintAll(IReadOnlyList<Job> jobs)
     {
         var done = new ConcurrentDictionary<string, Canvas>(StringComparer.Ordinal);
-        Parallel.ForEach(jobs, job =>
-        {
-            var canvas = new Canvas(job.Width, job.Height);
-            job.Paint(canvas);
-            Mask.RecycleThreadLayers();
-            done[job.Name] = canvas;
-        });
+        var pool = new LayerPool();
+        Parallel.ForEach(jobs, job => done[job.Name] = Canvas.Paint(job.Width, job.Height, job.Paint, pool));
         return done;
     }
 
-    private static void CopyInto(Canvas from, Canvas to)
+    /// <summary>
+    /// In which order the pictures are painted for a launch with the stored faction (0 before one is
+    /// chosen): first what the first screen needs (everything but the per-line pictures, and those of
+    /// the faction's main line, where every launch starts; the small backgrounds of every line, as the
+    /// screen shows one before a faction is chosen), then its second line; the other faction's lines
+    /// only when something asks for them (after a reset). Before a choice every line comes second.
+    /// </summary>
+    public static (Func<string, bool> First, Func<string, bool> Later) PaintOrder(int faction)
     {
-        for (var y = 0; y < to.Height; y++)
-        for (var x = 0; x < to.Width; x++)
-            to[x, y] = from[x, y];
+        var lineOf = new Dictionary<string, (int Faction, bool Sub)>(StringComparer.Ordinal);
+        foreach (var (f, sub) in new[] { (1, false), (1, true), (2, false), (2, true) })
+        {
+            var key = SpriteNames.LineKey(f, sub);
+            for (var i = 0; i < 10; i++)
+            {
+                lineOf[SpriteNames.BusinessIcon(key, i)] = (f, sub);
+                lineOf[SpriteNames.UpgradeIcon(key, i)] = (f, sub);
+                lineOf[SpriteNames.ManagerPortrait(key, i)] = (f, sub);
+            }
+        }
+
+        bool First(string name) => !lineOf.TryGetValue(name, out var line) || (line.Faction == faction && !line.Sub);
+        bool Later(string name) => lineOf.TryGetValue(name, out var line) && (faction == 0 || (line.Faction == faction && line.Sub));
+        return (First, Later);
     }
 }

@@ -7,6 +7,11 @@ internal static class GenericSprites
 {
     public const float PanelRadius = 24, ButtonRadius = 28;
 
+    /// <summary>A plain white rounded rect, nine-sliced: smooth corners for shapes drawn without a picture of their own.</summary>
+    public const string RoundShape = "shape_round";
+
+    private const int RoundShapeRadius = 32;
+
     public static void RegisterAll(ArtLibrary art)
     {
         art.Register("panel", 96, 96, PaintPanel, new SpriteSlicing(32, PanelRadius));
@@ -15,6 +20,8 @@ internal static class GenericSprites
         art.Register("dot", 48, 48, c => c.FillCircle(24, 24, 22, Vector4.One));
         art.Register("glow", 128, 128, PaintGlow);
         art.Register("gradient", 8, 256, PaintGradient);
+        art.Register(RoundShape, 2 * RoundShapeRadius + 4, 2 * RoundShapeRadius + 4,
+            c => c.FillRoundedRect(0, 0, c.Width, c.Height, RoundShapeRadius, Vector4.One), new SpriteSlicing(RoundShapeRadius, RoundShapeRadius));
     }
 
     private static void PaintPanel(Canvas c)

@@ -27,40 +27,36 @@ internal sealed class Mask
         _box = new Bounds();
     }
 
-    // Painting makes many short-lived layers; reusing their buffers per thread keeps the GC out of it.
-    [ThreadStatic] private static Dictionary<int, Stack<float[]>>? t_free;
+    // Painting makes many short-lived layers; a picture takes them from its batch's pool and gives
+    // them back when it is done, so the GC stays out of it and nothing outlives the batch.
+    [ThreadStatic] private static LayerPool? t_pool;
     [ThreadStatic] private static List<float[]>? t_lent;
 
     private static float[] Rent(int length)
     {
-        t_free ??= new Dictionary<int, Stack<float[]>>();
-        t_lent ??= new List<float[]>();
-        float[] a;
-        if (t_free.TryGetValue(length, out var stack) && stack.Count > 0)
-        {
-            a = stack.Pop();
-            Array.Clear(a);
-        }
-        else
-        {
-            a = new float[length];
-        }
-
-        t_lent.Add(a);
+        if (t_pool is not { } pool) return new float[length];
+        var a = pool.Rent(length);
+        (t_lent ??= new List<float[]>()).Add(a);
         return a;
     }
 
-    /// <summary>Takes back every layer this thread made: call when a picture is done and its layers are dropped.</summary>
-    public static void RecycleThreadLayers()
+    /// <summary>Layers made on this thread until <see cref="EndPicture"/> come from <paramref name="pool"/>.</summary>
+    public static void BeginPicture(LayerPool pool)
     {
-        if (t_lent is null || t_free is null) return;
-        foreach (var a in t_lent)
+        t_pool = pool;
+        t_lent?.Clear();
+    }
+
+    /// <summary>The picture is painted and its layers dropped: they go back to the pool.</summary>
+    public static void EndPicture()
+    {
+        if (t_pool is { } pool && t_lent is { } lent)
         {
-            if (!t_free.TryGetValue(a.Length, out var stack)) t_free[a.Length] = stack = new Stack<float[]>();
-            stack.Push(a);
+            foreach (var a in lent) pool.Return(a);
+            lent.Clear();
         }
 
-        t_lent.Clear();
+        t_pool = null;
     }
 
     private Mask(Mask of, float scale, Vector2 origin)

@@ -17,12 +17,13 @@ internal static class Backdrop
     {
         var w = (int)Scene.ScreenWidth;
         var h = (int)Scene.ScreenHeight;
+        DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.Gradient, default, default, new Rectangle(0, 0, w, h), default, 0, Top, Bottom));
         Raylib.DrawRectangleGradientV(0, 0, w, h, Top, Bottom);
         if (art.TryGet("glow", out var dot))
         {
             // A soft light from above keeps the empty screen from looking dead.
             var src = new Rectangle(0, 0, dot.Texture.Width, dot.Texture.Height);
-            Raylib.DrawTexturePro(dot.Texture, src, new Rectangle(-w * 0.5f, -h * 0.3f, w * 2f, h * 0.9f), Vector2.Zero, 0, Glow);
+            Shapes.Texture(dot.Texture, src, new Rectangle(-w * 0.5f, -h * 0.3f, w * 2f, h * 0.9f), Vector2.Zero, 0, Glow);
         }
     }
 }

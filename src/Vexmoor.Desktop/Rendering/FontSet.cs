@@ -115,6 +115,12 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 atlases[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
                 if (atlases[i].GlyphCount == 0) throw new InvalidOperationException($"Could not load the font {path}.");
                 Raylib.SetTextureFilter(atlases[i].Texture, TextureFilter.Bilinear);
+                // The atlas is on the GPU; raylib's own copy of every glyph's picture is never read.
+                for (var g = 0; g < atlases[i].GlyphCount; g++)
+                {
+                    Raylib.UnloadImage(atlases[i].Glyphs[g].Image);
+                    atlases[i].Glyphs[g].Image = default;
+                }
             }
 
             return new Face(atlases);
@@ -151,7 +157,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                         position.Y + (info.OffsetY - pad) * scale,
                         src.Width * scale,
                         src.Height * scale);
-                    Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, color);
+                    Shapes.Texture(font.Texture, src, dst, Vector2.Zero, 0, color);
                 }
 
                 // Advance by the metrics layout measured with, not this atlas's rounded ones.

@@ -22,11 +22,13 @@ internal static class Shapes
         var shorter = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f)
         {
+            DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.Rect, default, default, Rl(r), default, 0, color));
             Raylib.DrawRectangleRec(Rl(r), color);
             return;
         }
 
         var roundness = Math.Clamp(2 * radius / shorter, 0, 1);
+        DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.Rounded, default, default, Rl(r), new Vector2(Segments(radius), 0), roundness, color));
         Raylib.DrawRectangleRounded(Rl(r), roundness, Segments(radius), color);
     }
 
@@ -39,14 +41,11 @@ internal static class Shapes
         var slicing = sprite.Slicing;
         if (slicing.Border <= 0)
         {
-            Raylib.DrawTexturePro(tex, src, Rl(r), Vector2.Zero, 0, tint);
+            Texture(tex, src, Rl(r), Vector2.Zero, 0, tint);
             return;
         }
 
-        // Nine slices draw their edges at texture size; scale them so the corners get the wanted radius.
-        var wanted = radius > 0 ? radius * scale : slicing.CornerRadius * scale;
-        var k = slicing.CornerRadius > 0 ? wanted / slicing.CornerRadius : scale;
-        k = MathF.Min(k, MathF.Min(r.Width, r.Height) / (2f * slicing.Border));
+        var k = SliceScale(slicing, r, radius, scale);
         if (k <= 0) return;
         var info = new NPatchInfo
         {
@@ -57,17 +56,69 @@ internal static class Shapes
             Bottom = slicing.Border,
             Layout = NPatchLayout.NinePatch,
         };
+        var dest = new Rectangle(0, 0, r.Width / k, r.Height / k);
+        DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.Patch, tex, default, dest, new Vector2(r.X, r.Y), k, tint, Patch: info));
         Rlgl.PushMatrix();
         Rlgl.Translatef(r.X, r.Y, 0);
         Rlgl.Scalef(k, k, 1);
-        Raylib.DrawTextureNPatch(tex, info, new Rectangle(0, 0, r.Width / k, r.Height / k), Vector2.Zero, 0, tint);
+        Raylib.DrawTextureNPatch(tex, info, dest, Vector2.Zero, 0, tint);
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>How much a sliced sprite's edges are scaled over the rect so its corners get the wanted radius (0 = as painted).</summary>
+    public static float SliceScale(in SpriteSlicing slicing, Rect r, float radius, float scale)
+    {
+        // Nine slices draw their edges at texture size; scale them so the corners get the wanted radius.
+        var wanted = radius > 0 ? radius * scale : slicing.CornerRadius * scale;
+        var k = slicing.CornerRadius > 0 ? wanted / slicing.CornerRadius : scale;
+        return MathF.Min(k, MathF.Min(r.Width, r.Height) / (2f * slicing.Border));
+    }
+
+    /// <summary>
+    /// What a sprite drawn over the rect hides completely, as the two bands of a plus (along its
+    /// width and along its height); empty bands when it hides nothing.
+    /// </summary>
+    public static (Rect Across, Rect Down) Cover(in Sprite sprite, Rect r, float radius, float scale)
+    {
+        if (sprite.OpaqueInset < 0) return default;
+        var slicing = sprite.Slicing;
+        if (slicing.Border <= 0) return (r, r);
+        var k = SliceScale(slicing, r, radius, scale);
+        if (k <= 0) return default;
+        var edge = sprite.OpaqueInset * k;
+        var band = slicing.Border * k;
+        return (new Rect(r.X + edge, r.Y + band, r.Width - 2 * edge, r.Height - 2 * band),
+            new Rect(r.X + band, r.Y + edge, r.Width - 2 * band, r.Height - 2 * edge));
+    }
+
+    /// <summary>A whole picture stretched over the rect with its texture shifted by <paramref name="shift"/> (shares of its size); the texture must wrap.</summary>
+    public static void Scrolled(Texture2D texture, Rect r, Vector2 shift, Raylib_cs.Color tint)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || tint.A == 0) return;
+        var src = new Rectangle(shift.X * texture.Width, shift.Y * texture.Height, texture.Width, texture.Height);
+        Texture(texture, src, Rl(r), Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>A textured quad (raylib's DrawTexturePro), the one call every picture and glyph goes through.</summary>
+    public static void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Raylib_cs.Color tint)
+    {
+        DrawTape.Recording?.Add(new DrawTape.Entry(DrawTape.Op.Texture, texture, source, dest, origin, rotation, tint));
+        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
     }
 
     /// <summary>The part of a rect swept clockwise from twelve o'clock, textured with the sprite (or flat).</summary>
     public static void RadialFill(Texture2D? texture, Rect r, float amount, Raylib_cs.Color tint)
     {
         if (amount <= 0 || r.Width <= 0 || r.Height <= 0 || tint.A == 0) return;
+        if (DrawTape.Recording is { } tape)
+        {
+            tape.Add(new DrawTape.Entry(DrawTape.Op.Fan, texture ?? default, default, Rl(r), default, amount, tint));
+            DrawTape.Recording = null;
+            RadialFill(texture, r, amount, tint);
+            DrawTape.Recording = tape;
+            return;
+        }
+
         var centre = r.Center;
         var half = new Vector2(r.Width / 2, r.Height / 2);
         var sweep = amount * MathF.Tau;

@@ -31,6 +31,7 @@ internal static class BusinessRowFactory
 
         var owned = row.businessUIElement = Child(rowObject, "Owned");
         row.icon = Widget<Image>(owned, "Icon");
+        screens.ScreenLooks.AddMoneyParticles(row.icon.gameObject);
         row.currentLevelText = Widget<Text>(owned, "Level");
         row.levelProgressBar = Widget<ProgressBar>(owned, "LevelBar");
         row.workButton = Widget<Button>(owned, "WorkButton");
@@ -43,7 +44,7 @@ internal static class BusinessRowFactory
         row.revenueProgressBar = bar.AddComponent<Image>();
         row.revenueProgressBar.sprite = FillbarSprite;
         row.revenueProgressBar.fillMethod = FillMethod.Horizontal;
-        row.ProgressBarAnimator = bar.AddComponent<Animator>();
+        row.ProgressBarAnimator = screens.ScreenLooks.AddBarAnimator(bar);
         row.revenueMoneyText = Widget<Text>(owned, "Revenue");
         row.timeLeftText = Widget<Text>(owned, "TimeLeft");
         row.managerContainer = Child(owned, "ManagerPanel");

@@ -251,7 +251,7 @@ public sealed partial class BusinessUIElement
             if (left > _lastTimeLeft || _lastTimeLeft - left > 0.1f)
             {
                 _lastTimeLeft = left;
-                timeLeftText.text = left.ToString("F1", CultureInfo.CurrentCulture) + "s";
+                timeLeftText.text = TenthsText(left);
             }
         }
         else if (left > _lastTimeLeft || _lastTimeLeft - left > 1f)
@@ -261,11 +261,29 @@ public sealed partial class BusinessUIElement
         }
     }
 
+    // Under 5 s the text is one of a few dozen ("4.9s" ... "0.0s"); they are made once, not every tenth of a second.
+    private static readonly Dictionary<string, string> TenthsTexts = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> TenthsLookup = TenthsTexts.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    private static string TenthsText(float left)
+    {
+        Span<char> text = stackalloc char[32];
+        if (!left.TryFormat(text, out var n, "F1", CultureInfo.CurrentCulture) || n + 1 > text.Length)
+            return left.ToString("F1", CultureInfo.CurrentCulture) + "s";
+        text[n++] = 's';
+        var key = text[..n];
+        if (TenthsLookup.TryGetValue(key, out var known)) return known;
+        var made = new string(key);
+        // Bounded: a broken record with odd values must not grow it without end.
+        if (TenthsTexts.Count < 512) TenthsTexts[made] = made;
+        return made;
+    }
+
     internal static string FormatTimeLeft(float seconds)
     {
         // Whole days are not shown; out-of-range values (a broken record) read as zero instead of throwing.
         var total = seconds is >= 0 and < 9e15f ? (long)seconds : 0;
-        return string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}:{2:D2}", total / 3600 % 24, total / 60 % 60, total % 60);
+        return string.Create(CultureInfo.CurrentCulture, $"{total / 3600 % 24:D2}:{total / 60 % 60:D2}:{total % 60:D2}");
     }
 
     public void UpdateRevenueProgressBarUI()

@@ -41,6 +41,8 @@ public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
     private bool _zeroed;
     private CoroutineHandle _generateOnceHandle;
     private CoroutineHandle _generateManagerHandle;
+    private ParticleEffect? _moneyParticles;
+    private readonly MaximumBuyableSeries _maximumBuyable = new();
     public bool isVisible;
     private string? _defaultFillbarSprite;
     private bool _defaultFillbarSpriteTaken;
@@ -96,6 +98,7 @@ public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
         _lastCostText = -1;
         _lastTimeLeft = float.MaxValue;
         _zeroed = false;
+        _moneyParticles = icon?.gameObject.GetComponentInChildren<ParticleEffect>();
         revenueMoneyText?.gameObject.SetActive(true);
         currentTime = State.currentTime;
 
@@ -235,6 +238,7 @@ public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
         forceUpdate = true;
         InvestButtonChange();
         updatingInvestCost = false;
+        _moneyParticles?.Play();
     }
 
     public void OwnBusinessButtonChange()
@@ -290,8 +294,9 @@ public sealed partial class BusinessUIElement : Component, IBusinessRowTexts
                 amountToBuy = 100;
                 break;
             default:
-                var (count, price) = ParseMaximumBuyable(gm.CalculateMaximumBuyable(State.startingInvestCost, info.coefficient, 0,
-                    State.currentLevel, State.currentInvestCost));
+                // The max mode's count and price as numbers, kept between money events: twice a second on every row.
+                var (count, price) = _maximumBuyable.Find(gm.GetCurrentMoney(), State.startingInvestCost, info.coefficient,
+                    State.currentLevel, State.currentInvestCost);
                 amountToBuy = count;
                 investButton.interactable = count > 0;
                 costToBuy = price;

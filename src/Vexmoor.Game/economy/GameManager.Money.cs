@@ -152,35 +152,52 @@ public sealed partial class GameManager
     public string CalculateMaximumBuyable(double startingInvestCost, float coefficient, double moneyForInitialBuy, int currentLevel, double currentInvestCost)
     {
         _ = moneyForInitialBuy;
+        var (count, price) = MaximumBuyable(money, startingInvestCost, coefficient, currentLevel, currentInvestCost);
+        return count.ToString(CultureInfo.InvariantCulture) + ":" + NumberTexts.F2(price);
+    }
+
+    /// <summary>
+    /// The count and price of <see cref="CalculateMaximumBuyable"/> as numbers: the level-by-level fold,
+    /// each term rounded to cents and added while the money covers the total.
+    /// </summary>
+    internal static (int Count, double Price) MaximumBuyable(double money, double startingInvestCost, float coefficient, int currentLevel, double currentInvestCost)
+    {
         double coef = coefficient;
         double total;
         double factor;
         if (currentLevel == 1)
         {
-            if (money < startingInvestCost) return "0:" + NumberTexts.F2(startingInvestCost);
+            if (money < startingInvestCost) return (0, startingInvestCost);
             total = startingInvestCost;
             factor = coef;
         }
         else
         {
-            if (double.IsInfinity(currentInvestCost)) return "1:" + NumberTexts.F2(1e304);
-            if (money < currentInvestCost) return "0:" + NumberTexts.F2(currentInvestCost);
+            if (double.IsInfinity(currentInvestCost)) return (1, 1e304);
+            if (money < currentInvestCost) return (0, currentInvestCost);
             total = currentInvestCost;
             factor = PowerOf(coef, currentLevel);
         }
 
-        var count = 1;
-        var limit = MaximumLevel - currentLevel;
+        return FoldOn(money, startingInvestCost, coef, factor, total, 1, MaximumLevel - currentLevel);
+    }
+
+    /// <summary>
+    /// The max-mode fold from <paramref name="count"/> levels priced at <paramref name="total"/>: add the
+    /// next level's term (rounded to cents, ties to even) while the money covers the new total.
+    /// </summary>
+    internal static (int Count, double Price) FoldOn(double money, double start, double coef, double factor, double total, int count, int limit)
+    {
         while (count < limit)
         {
-            var term = Math.Round(startingInvestCost * factor, 2, MidpointRounding.ToEven);
+            var term = Math.Round(start * factor, 2, MidpointRounding.ToEven);
             if (!(money >= total + term)) break;
             total += term;
             count++;
             factor *= coef;
         }
 
-        return count.ToString(CultureInfo.InvariantCulture) + ":" + NumberTexts.F2(total);
+        return (count, total);
     }
 
     /// <summary>coefficient^level by repeated multiplication; the coefficient itself below level 2.</summary>
@@ -191,8 +208,17 @@ public sealed partial class GameManager
         return c;
     }
 
-    private void RefreshMoneyText() =>
-        ui?.UpdateMoneyText(MoneyTools.GetFormatedMoneyText(money, false), MoneyTools.GetScaleName(money));
+    private void RefreshMoneyText()
+    {
+        if (ui is null) return;
+        var scale = MoneyTools.GetScaleName(money);
+        // Most payouts leave the shown digits as they are: then no new text is made.
+        Span<char> text = stackalloc char[MoneyTools.ShortNumberLength];
+        if (MoneyTools.TryWriteShortNumber(money, '.', twoDecimals: true, text, out var n) && ui.moneyText is { } shown &&
+            shown.text.AsSpan().SequenceEqual(text[..n]) && ui.scaleText?.text == scale)
+            return;
+        ui.UpdateMoneyText(MoneyTools.GetFormatedMoneyText(money, false), scale);
+    }
 
     private void PlayBuySound() => audioManager?.PlaySound(SoundType.BUY);
 

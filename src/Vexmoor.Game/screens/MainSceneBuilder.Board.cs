@@ -78,6 +78,7 @@ public static partial class MainSceneBuilder
         kit.Image(work, SpriteNames.Circle, look.AccentSoft.WithAlpha(0.35f), radius: 86, raycast: true);
         row.workButton = work.AddComponent<Button>();
         row.icon = kit.Image(Part(work, "Icon", 22, 18, 128, 128), null, Color.White, radius: 30); // business art is painted in full colour
+        ScreenLooks.AddMoneyParticles(row.icon.gameObject);
         var levelPill = Part(owned, "LevelPill", 40, 128, 120, 40);
         kit.Image(levelPill, SpriteNames.Panel, look.PanelDeep, radius: 20);
         row.currentLevelText = Words(levelPill, "Level", 4, 0, 112, 40, 28, TextAlign.MiddleCenter, look.Text, bold: true);
@@ -91,7 +92,7 @@ public static partial class MainSceneBuilder
         row.revenueProgressBar = kit.Image(bar, SpriteNames.RevenueBar, look.Bar, radius: 18);
         row.revenueProgressBar.fillMethod = FillMethod.Horizontal;
         row.revenueProgressBar.fillAmount = 0;
-        row.ProgressBarAnimator = bar.AddComponent<Animator>();
+        row.ProgressBarAnimator = ScreenLooks.AddBarAnimator(bar);
         var work2 = Part(owned, "WorkButton2", 200, 66, RowWidth - 216, 56);
         kit.Image(work2, null, Color.Clear, raycast: true);
         row.workButton2 = work2.AddComponent<Button>();

@@ -258,7 +258,7 @@ public static partial class MainSceneBuilder
         {
             var tab = kit.Button(name, c, i * (tabW + 14), 0, tabW, 100, open, label, name + "Text", 30, ThemeRole.AccentSoft);
             if (tab.GetComponent<Image>() is { } face) ui.upgradeTabFaces.Add(face);
-            return tab.gameObject.AddComponent<Animator>();
+            return ScreenLooks.AddTabAnimator(tab.gameObject);
         }
 
         b.Dots.UpgradesAnimator = Tab("CashUpgradesTab", "Cash", 0, ui.ShowCashUpgrades);

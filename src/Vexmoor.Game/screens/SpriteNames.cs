@@ -33,6 +33,21 @@ public static class SpriteNames
     public const string RevenueBarFast = "fillbar_fast";
     public const string RevenueBarFastest = "fillbar_fastest";
 
+    /// <summary>Pictures of the revenue bar's animation at a speed step (1 fast, 2 very fast), shown in turn; the first is the step's still picture.</summary>
+    public static IReadOnlyList<string> RevenueBarFrames(int speedStep) => speedStep == 2 ? FastestBarFrames : FastBarFrames;
+
+    /// <summary>Frames in each speed step's stripe animation.</summary>
+    public const int RevenueBarFrameCount = 8;
+
+    private static readonly string[] FastBarFrames = BarFrames(RevenueBarFast);
+    private static readonly string[] FastestBarFrames = BarFrames(RevenueBarFastest);
+
+    private static string[] BarFrames(string still) =>
+        [still, .. Enumerable.Range(1, RevenueBarFrameCount - 1).Select(i => still + "_" + i)];
+
+    /// <summary>The glowing rim laid over a highlighted upgrade tab.</summary>
+    public const string TabHighlight = "tab_highlight";
+
     /// <summary>The four faces of the buy-mode button, in mode order (x1, x10, x100, max).</summary>
     public static readonly string[] BuyModeFaces = ["buymode_1", "buymode_10", "buymode_100", "buymode_max"];
 
@@ -106,6 +121,8 @@ public static class SpriteNames
         ];
         foreach (var n in fixedNames) yield return n;
         foreach (var n in BuyModeFaces) yield return n;
+        foreach (var n in FastBarFrames.Skip(1).Concat(FastestBarFrames.Skip(1))) yield return n;
+        yield return TabHighlight;
         foreach (var line in new[] { "quexel", "hacker", "brusker", "drugdealer" })
         {
             yield return Background(line);

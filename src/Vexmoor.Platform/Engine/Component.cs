@@ -36,7 +36,9 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!gameObject.ActiveInHierarchy || !Awoken) return;
+            // A disabled component is not drawn, and an enabled one may be waiting to start.
+            if (gameObject is not null) Scene.OnComponentEnabledChanged(this);
+            if (gameObject is null || !gameObject.ActiveInHierarchy || !Awoken) return;
             if (value) OnEnable();
             else OnDisable();
         }

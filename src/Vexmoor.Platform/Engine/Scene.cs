@@ -15,8 +15,15 @@ public sealed class Scene
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _updatable = new();
     private readonly List<Component> _scratch = new();
+    private readonly HashSet<object> _motion = new(ReferenceEqualityComparer.Instance);
     private long _creationCounter;
     private bool _layoutDirty = true;
+
+    // Set when something may have become startable (woken, activated, enabled); else the pending list is not scanned.
+    private bool _startsDirty;
+
+    // Components destroyed since the last compaction; the lists are only swept when there are some.
+    private int _destroyedSinceCompact;
 
     internal Scene(Engine engine, GameClock clock)
     {
@@ -45,6 +52,20 @@ public sealed class Scene
 
     /// <summary>Bumped by anything that changes layout or looks; the renderer and layout pass read it.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// True while something on screen changes with time alone (a particle burst, an animated look, a
+    /// tween or a view animation): the host draws every frame then, even when <see cref="Version"/> stands still.
+    /// </summary>
+    public bool HasMotion => _motion.Count > 0;
+
+    /// <summary>Registers or drops a source of <see cref="HasMotion"/>; a source counts once however often it is set.</summary>
+    public void SetMotion(object source, bool moving)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (moving) _motion.Add(source);
+        else _motion.Remove(source);
+    }
 
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent ?? Root);
 
@@ -78,6 +99,7 @@ public sealed class Scene
 
     internal void OnActivityChanged(SceneObject obj, bool active)
     {
+        _startsDirty = true;
         _scratch.Clear();
         obj.CollectComponents(_scratch);
         foreach (var c in _scratch)
@@ -102,11 +124,26 @@ public sealed class Scene
         if (c.Destroyed) return;
         if (c.enabled && c.gameObject.ActiveInHierarchy) c.OnEnable();
         _pendingStart.Add(c);
+        _startsDirty = true;
     }
+
+    /// <summary>A component was switched on or off: its looks change, and one waiting to start may now start.</summary>
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        _startsDirty = true;
+        c.gameObject.NoteVisualChange();
+    }
+
+    /// <summary>An object moved under another parent, which may change what is active.</summary>
+    internal void OnReparented() => _startsDirty = true;
+
+    internal void OnComponentDestroyed() => _destroyedSinceCompact++;
 
     internal void RunStarts()
     {
-        if (_pendingStart.Count == 0) return;
+        // Most frames nothing was woken, activated or enabled: the waiting (inactive) components stay as they are.
+        if (!_startsDirty || _pendingStart.Count == 0) return;
+        _startsDirty = false;
         _scratch.Clear();
         foreach (var c in _pendingStart)
         {
@@ -139,6 +176,8 @@ public sealed class Scene
 
     internal void Compact()
     {
+        if (_destroyedSinceCompact == 0) return;
+        _destroyedSinceCompact = 0;
         var removed = _all.RemoveAll(static c => c.Destroyed);
         if (removed > 0) _updatable.RemoveAll(static c => c.Destroyed);
     }
@@ -161,6 +200,7 @@ public sealed class Scene
         Scheduler.KillAll();
         foreach (var child in Root.Children.ToArray()) child.Destroy();
         Scheduler.KillAll();
+        _motion.Clear();
         IsUnloaded = true;
     }
 

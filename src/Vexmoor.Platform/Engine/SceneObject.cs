@@ -32,6 +32,16 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Bumped whenever a component of this object changes how it looks; a renderer compares it to redraw only what changed.</summary>
+    public int VisualVersion { get; private set; }
+
+    /// <summary>Something about this object's looks changed: its own version and the scene's move on.</summary>
+    public void NoteVisualChange()
+    {
+        VisualVersion++;
+        Scene.MarkVisualDirty();
+    }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent is null || Parent.ActiveInHierarchy);
@@ -100,6 +110,7 @@ public sealed class SceneObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Scene.OnReparented();
         Scene.MarkLayoutDirty();
     }
 
@@ -108,6 +119,8 @@ public sealed class SceneObject
         if (Parent is null) return;
         Parent._children.Remove(this);
         Parent._children.Add(this);
+        // The order is the drawing order and the order of list layouts.
+        Scene.MarkLayoutDirty();
     }
 
     public void SetAsFirstSibling()
@@ -115,6 +128,7 @@ public sealed class SceneObject
         if (Parent is null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(0, this);
+        Scene.MarkLayoutDirty();
     }
 
     /// <summary>Destroys this object, its children and their components; bound routines end.</summary>
@@ -149,6 +163,7 @@ public sealed class SceneObject
         {
             if (c.Awoken) c.OnDestroy();
             c.Destroyed = true;
+            Scene.OnComponentDestroyed();
         }
 
         // The scene keeps destroyed components in its lists until the next frame compacts them.

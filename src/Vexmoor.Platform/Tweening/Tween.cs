@@ -37,7 +37,7 @@ public static class Tween
         return new Tweener(target, seconds, t =>
         {
             target.Transform.Scale = t >= 1 ? original : original + Sample(points, times, t);
-            target.Scene.MarkVisualDirty();
+            target.NoteVisualChange();
         });
     }
 

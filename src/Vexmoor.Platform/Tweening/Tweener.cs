@@ -14,6 +14,7 @@ public sealed class Tweener
 
     private readonly Action<float> _apply;
     private readonly GameClock _clock;
+    private readonly Scene _scene;
     private readonly double _duration;
     private Action? _onComplete;
     private CoroutineHandle _handle;
@@ -23,10 +24,12 @@ public sealed class Tweener
     internal Tweener(SceneObject owner, float seconds, Action<float> apply)
     {
         _apply = apply;
-        _clock = owner.Scene.Clock;
+        _scene = owner.Scene;
+        _clock = _scene.Clock;
         _duration = float.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
-        _handle = owner.Scene.Scheduler.Run(Body(), Segment.Update, owner);
-        if (!_handle.IsValid) _ended = true; // the owner was already gone
+        _scene.SetMotion(this, true);
+        _handle = _scene.Scheduler.Run(Body(), Segment.Update, owner);
+        if (!_handle.IsValid) End(); // the owner was already gone
     }
 
     /// <summary>Seconds from start to end.</summary>
@@ -55,17 +58,25 @@ public sealed class Tweener
     private IEnumerator<Wait> Body()
     {
         _start = _clock.TimeAsDouble;
-        while (true)
+        try
         {
-            yield return Wait.NextTick;
-            var t = _duration <= 0 ? 1 : (_clock.TimeAsDouble - _start) / _duration;
-            if (t >= 1 - Epsilon)
+            while (true)
             {
-                Complete();
-                yield break;
-            }
+                yield return Wait.NextTick;
+                var t = _duration <= 0 ? 1 : (_clock.TimeAsDouble - _start) / _duration;
+                if (t >= 1 - Epsilon)
+                {
+                    Complete();
+                    yield break;
+                }
 
-            _apply((float)t);
+                _apply((float)t);
+            }
+        }
+        finally
+        {
+            // Also when the routine is killed with its owner: the scheduler disposes the body then.
+            _scene.SetMotion(this, false);
         }
     }
 
@@ -80,6 +91,7 @@ public sealed class Tweener
     private Action? End()
     {
         _ended = true;
+        _scene.SetMotion(this, false);
         var callbacks = _onComplete;
         _onComplete = null;
         return callbacks;

@@ -26,11 +26,13 @@ public abstract class UIComponent : Component
     protected void MarkVisualDirty()
     {
         // Fields may be set in an initializer, before the component is on an object.
-        if (gameObject is not null) Scene.MarkVisualDirty();
+        gameObject?.NoteVisualChange();
     }
 
     protected void MarkLayoutDirty()
     {
-        if (gameObject is not null) Scene.MarkLayoutDirty();
+        if (gameObject is null) return;
+        gameObject.NoteVisualChange();
+        Scene.MarkLayoutDirty();
     }
 }

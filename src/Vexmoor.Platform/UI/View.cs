@@ -71,6 +71,7 @@ public class View : CanvasGroup
 
         Apply();
         Activate(true);
+        SyncMotion();
     }
 
     public void Hide(bool animate = true)
@@ -94,6 +95,7 @@ public class View : CanvasGroup
         }
 
         Apply();
+        SyncMotion();
     }
 
     /// <summary>Called when a show begins, before the object turns active.</summary>
@@ -128,6 +130,7 @@ public class View : CanvasGroup
         _progress = 1;
         ResetLooks();
         Activate(true);
+        SyncMotion();
         onShown.Invoke();
     }
 
@@ -137,6 +140,7 @@ public class View : CanvasGroup
         _progress = 0;
         Activate(false);
         ResetLooks();
+        SyncMotion();
         onHidden.Invoke();
     }
 
@@ -149,6 +153,7 @@ public class View : CanvasGroup
         {
             _state = active ? ViewState.Shown : ViewState.Hidden;
             _progress = active ? 1 : 0;
+            SyncMotion();
             return;
         }
 
@@ -164,7 +169,12 @@ public class View : CanvasGroup
             _progress = 1;
             ResetLooks();
         }
+
+        SyncMotion();
     }
+
+    // An animating view changes every frame; the host must draw while it plays.
+    private void SyncMotion() => Scene.SetMotion(this, _state is ViewState.Showing or ViewState.Hiding && gameObject.ActiveInHierarchy);
 
     private void Activate(bool on)
     {

@@ -1,4 +1,5 @@
 using Vexmoor.Game.economy;
+using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Game.Tests.economy;
 
@@ -38,6 +39,8 @@ public sealed class BusinessPurchaseTests
         Assert.Equal(moneyAfter, world.Game.money, 6);
         Assert.Equal(levelAfter, state.currentRevenue, 6);
         if (levelAfter == BusinessUIElement.MaxLevel) Assert.False(button.interactable);
+        // The coins fly after a purchase, and only then.
+        Assert.Equal(covered ? 1 : 0, world.Host.Get<ParticleEffect>("MoneyParticles").PlayCount);
     }
 
     [Fact]

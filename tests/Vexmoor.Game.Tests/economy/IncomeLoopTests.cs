@@ -1,4 +1,5 @@
 using Vexmoor.Game.economy;
+using Vexmoor.Game.screens;
 using Vexmoor.Platform.UI;
 
 namespace Vexmoor.Game.Tests.economy;
@@ -36,6 +37,8 @@ public sealed class IncomeLoopTests
         var animator = world.Host.Get<Animator>("Business0.RevenueBar");
         Assert.Equal(speedStep, animator.GetInteger(BusinessUIElement.SpeedStep));
         Assert.Equal(speedStep != 0, animator.enabled);
+        // What the host draws on the bar: the still bar, or the running stripes of the step.
+        Assert.Same(speedStep switch { 1 => ScreenLooks.FastBar, 2 => ScreenLooks.FastestBar, _ => null }, animator.CurrentLook);
         var time = world.Text("Business0.TimeLeft").text;
         if (speedStep != 0)
         {

@@ -35,6 +35,31 @@ public class SceneTests
         Assert.Equal(new[] { "X.Awake", "X.Start" }, journal);
     }
 
+    // The scene skips its list of waiting components on frames where nothing could have become startable.
+    [Theory]
+    [InlineData("reactivate")]
+    [InlineData("enable")]
+    [InlineData("destroy-then-reactivate")]
+    public void AComponentThatWaitedStartsTheFrameItCanStart(string how)
+    {
+        var journal = new List<string>();
+        using var f = new EngineFixture();
+        var o = f.Scene.CreateObject("O");
+        var probe = o.AddComponent(new Probe { Journal = journal, Tag = "X" });
+        var other = f.Scene.CreateObject("Other");
+        if (how == "enable") probe.enabled = false;
+        else o.SetActive(false);
+        f.Frames(10);
+        Assert.Equal(new[] { "X.Awake" }, journal);
+
+        if (how == "destroy-then-reactivate") other.Destroy();
+        if (how == "enable") probe.enabled = true;
+        else o.SetActive(true);
+        f.Frames(1);
+
+        Assert.Equal(new[] { "X.Awake", "X.Start" }, journal);
+    }
+
     [Fact]
     public void PauseAndQuitReachEveryComponent()
     {

@@ -57,21 +57,33 @@ public static class MoneyTools
     /// <summary>The short number shared by money and investor texts.</summary>
     internal static void AppendShortNumber(StringBuilder sb, double value, char separator, bool twoDecimals)
     {
+        Span<char> text = stackalloc char[ShortNumberLength];
+        if (TryWriteShortNumber(value, separator, twoDecimals, text, out var n)) sb.Append(text[..n]);
+        else sb.Append(twoDecimals ? NumberTexts.F2(value) : NumberTexts.F0(value));
+    }
+
+    /// <summary>Room for any short number <see cref="TryWriteShortNumber"/> writes.</summary>
+    internal const int ShortNumberLength = 32;
+
+    /// <summary>
+    /// Writes the money text of <see cref="GetFormatedMoneyText"/> (without the dollar) into a buffer, so a
+    /// caller can see whether the text on screen would change before it makes a string. False only
+    /// for a small value the buffer cannot hold (then format it the usual way).
+    /// </summary>
+    internal static bool TryWriteShortNumber(double value, char separator, bool twoDecimals, Span<char> destination, out int written)
+    {
+        written = 0;
         if (!double.IsFinite(value)) value = double.MaxValue; // the money cap keeps these off screen
-        if (value < 10000)
-        {
-            Span<char> small = stackalloc char[32];
-            if (NumberTexts.TryFormatFixed(value, twoDecimals ? 2 : 0, small, out var n)) sb.Append(small[..n]);
-            else sb.Append(twoDecimals ? NumberTexts.F2(value) : NumberTexts.F0(value));
-            return;
-        }
+        if (value < 10000) return NumberTexts.TryFormatFixed(value, twoDecimals ? 2 : 0, destination, out written);
 
         Span<char> digits = stackalloc char[24];
         var count = DigitForm.Digits(value, digits, out var d);
         var r = d % 3 == 0 ? 3 : d % 3;
-        for (var i = 0; i < r; i++) sb.Append(i < count ? digits[i] : '0');
-        sb.Append(separator);
-        for (var i = r; i < r + 3; i++) sb.Append(i < count ? digits[i] : '0');
+        if (destination.Length < r + 4) return false;
+        for (var i = 0; i < r; i++) destination[written++] = i < count ? digits[i] : '0';
+        destination[written++] = separator;
+        for (var i = r; i < r + 3; i++) destination[written++] = i < count ? digits[i] : '0';
+        return true;
     }
 
     internal static string ScaleWord(double value)
