@@ -56,6 +56,20 @@ public sealed class SynthTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Synth.Track(TrackStyle.Intro, 0));
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(2.5f, 1f)]
+    [InlineData(-7f, -1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void ClipsKeepSamplesWithinFullScale(float given, float kept)
+    {
+        var clip = new AudioClip("c", [given, 0f], 100);
+        Assert.Equal(kept, clip.Sample(0), 4);
+        Assert.Equal(0, clip.pcm[1]);
+    }
+
     [Fact]
     public void ThirtySecondTrackIsFast()
     {
