@@ -85,7 +85,8 @@ public static partial class MainSceneBuilder
         plum.UnlocksView = unlocks.View;
         ui.unlocksWindow = unlocks.Root;
         Explain(kit, unlocks.Content, "unlocksDescription", "Raise your businesses to these levels to make them faster and richer.");
-        ListArea(kit, unlocks.Content, "UnlocksScroll", "UnlocksList", 140, ContentH - 140);
+        var (_, unlockList) = ListArea(kit, unlocks.Content, "UnlocksScroll", "UnlocksList", 140, ContentH - 140);
+        BuildUnlockEntries(kit, ui, unlockList);
 
         BuildPlayerInfoWindow(b, parent);
 
