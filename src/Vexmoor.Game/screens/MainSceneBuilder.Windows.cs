@@ -125,6 +125,9 @@ public static partial class MainSceneBuilder
         plum.NewsView = news.View;
         ui.newsWindow = news.Root;
         ui.newsItemsContainer = ListArea(kit, news.Content, "NewsScroll", "newsItemsContainer", 0, ContentH).List;
+        // No news item is ever shown, so the window says so instead of opening empty.
+        kit.Text("NoNewsText", news.Content, 40, 40, ContentW - 80, 160, "No news right now. Check back later!", 36, TextAlign.MiddleCenter,
+            ThemeRole.TextDim);
 
         var tickets = Window(b, parent, "TicketView", "ticketHeadline", "Profit tickets", ui.CloseTicketWindow);
         plum.TicketView = tickets.View;
