@@ -85,7 +85,8 @@ public static partial class MainSceneBuilder
         plum.UnlocksView = unlocks.View;
         ui.unlocksWindow = unlocks.Root;
         Explain(kit, unlocks.Content, "unlocksDescription", "Raise your businesses to these levels to make them faster and richer.");
-        ListArea(kit, unlocks.Content, "UnlocksScroll", "UnlocksList", 140, ContentH - 140);
+        var (_, unlockList) = ListArea(kit, unlocks.Content, "UnlocksScroll", "UnlocksList", 140, ContentH - 140);
+        BuildUnlockEntries(kit, ui, unlockList);
 
         BuildPlayerInfoWindow(b, parent);
 
@@ -124,6 +125,9 @@ public static partial class MainSceneBuilder
         plum.NewsView = news.View;
         ui.newsWindow = news.Root;
         ui.newsItemsContainer = ListArea(kit, news.Content, "NewsScroll", "newsItemsContainer", 0, ContentH).List;
+        // No news item is ever shown, so the window says so instead of opening empty.
+        kit.Text("NoNewsText", news.Content, 40, 40, ContentW - 80, 160, "No news right now. Check back later!", 36, TextAlign.MiddleCenter,
+            ThemeRole.TextDim);
 
         var tickets = Window(b, parent, "TicketView", "ticketHeadline", "Profit tickets", ui.CloseTicketWindow);
         plum.TicketView = tickets.View;

@@ -15,6 +15,7 @@ internal static class ScreenLabels
         ("MoneyCapTitle", "Maximum money reached", "Geldlimit erreicht"),
         ("MaximumReachedResetText", "Start over", "Neu starten"),
         ("managerHired", "Hired", "Eingestellt"),
+        ("NoNewsText", "No news right now. Check back later!", "Gerade gibt es keine Neuigkeiten. Schau später wieder vorbei!"),
         ("upgradeTutorialText", "Open the upgrades to multiply your revenue!", "Öffne die Upgrades und vervielfache deinen Ertrag!"),
         ("MusicLabel", "Music", "Musik"),
         ("SoundLabel", "Sounds", "Geräusche"),

@@ -129,6 +129,7 @@ public partial class UIManager
     public void ShowUnlocksWindow()
     {
         Click();
+        RefreshUnlocksWindow();
         Plum?.ShowUnlocks();
     }
 
