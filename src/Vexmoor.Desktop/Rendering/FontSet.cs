@@ -50,9 +50,10 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         var bold = Path.Combine(FontFolder, "DejaVuSans-Bold.ttf");
         foreach (var path in new[] { regular, bold })
             if (!File.Exists(path)) throw new FileNotFoundException("The game's font is missing.", path);
-        // The metrics need no window: other cores measure them while this thread makes the atlases.
-        var regularMetrics = Task.Run(() => Face.Measure(regular, codepoints));
-        var boldMetrics = Task.Run(() => Face.Measure(bold, codepoints));
+        // The metrics need no window: other cores measure them while this thread makes the atlases,
+        // on threads of their own, as the pool is busy painting at this point of the start.
+        var regularMetrics = Task.Factory.StartNew(() => Face.Measure(regular, codepoints), TaskCreationOptions.LongRunning);
+        var boldMetrics = Task.Factory.StartNew(() => Face.Measure(bold, codepoints), TaskCreationOptions.LongRunning);
         return new FontSet(new Face(regular, codepoints, regularMetrics), new Face(bold, codepoints, boldMetrics));
     }
 
