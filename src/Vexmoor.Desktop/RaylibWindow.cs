@@ -98,9 +98,12 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
 
     // Painting and the rest of the start-up leave a large heap behind (canvases, layers, pixel
     // copies), all of it garbage once the pictures are on the GPU: hand it back to the system once.
+    // A good part of it hangs off objects that wait for their finalizers, so it takes a second pass.
     private void ReleaseStartUp()
     {
         _released = true;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

@@ -45,7 +45,7 @@ internal static class WindowHost
         var art = ArtCatalog.Build();
         var (first, later) = GameArt.PaintOrder(session.StoredFaction);
         art.StartPainting(first, later);
-        _ = Task.Run(() => GameAudioClips.Shared);
+        var music = Task.Run(() => GameAudioClips.Shared);
 
         var opened = OpenWindow();
         try
@@ -65,15 +65,16 @@ internal static class WindowHost
             using var fonts = FontSet.Load();
             var renderer = new SceneRenderer(fonts, art);
             using var window = new RaylibWindow(renderer);
+            // The first pictures go up while the game's scene is still being built.
+            art.UploadFirst();
             // A launch that failed (the data folder, say) is reported from here.
             launch.GetAwaiter().GetResult();
             window.Sound = sound;
-            window.StartFinished = () => session.BackendStarted;
+            window.StartFinished = () => session.BackendStarted && music.IsCompleted;
             session.UseFonts(fonts);
             // The display or the window going away ends the process: save through the quit path first.
             X11Exit.Install(session.Quit);
             ShareShot.Attach(session.Services, renderer, session.Engine);
-            art.UploadFirst();
 
             var loop = new HostLoop(session, window, new RealTimePacer(), options);
             loop.Run(stop);

@@ -62,8 +62,9 @@ public sealed class CrashTests : IDisposable
         for (var run = 0; run < 3; run++)
         {
             var data = NewFolder(run);
-            // Frames as fast as the machine runs them: 32 s of play take a fraction of a second.
-            using (var game = RunningGame.Start(["--headless", "--frames", "200000", "--script", "play", "--data-dir", data]))
+            // Frames as fast as the machine runs them: 32 s of play take a fraction of a second. The
+            // frame limit lies well past the kill (200,000 frames end about as soon as the longest wait).
+            using (var game = RunningGame.Start(["--headless", "--frames", "5000000", "--script", "play", "--data-dir", data]))
             {
                 game.WaitForLine("script: bought, level 21", Patience);
                 game.WaitForLine("script: played 32 s", Patience);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Raylib_cs;
+using Vexmoor.Desktop.Rendering;
 using Vexmoor.Platform.Testing;
 using Vexmoor.Platform.UI;
 
@@ -56,6 +58,38 @@ public sealed class RendererTests : IDisposable
         var small = window.Render(host.Scene, _shots["popup-small.png"]);
         Assert.Equal((540, 960), (small.Width, small.Height));
         Assert.True(IsLight(small[90, 800]), "the default window shows the same screen at half size");
+    }
+
+    // The large atlases are made only when a text is drawn that large, but layout measures with the
+    // largest one's metrics from the start: a window of any size must wrap the same way.
+    [XvfbFact]
+    public unsafe void Measures_with_the_largest_atlas_before_it_is_made()
+    {
+        using var display = VirtualDisplay.Start();
+        using var window = TestWindow.Open(540, 960);
+        const string text = "Münzmeister €1.234,56 – Ĵ «ß» ✓";
+        var codepoints = FontSet.Codepoints();
+        foreach (var (file, bold) in new[] { ("DejaVuSans.ttf", false), ("DejaVuSans-Bold.ttf", true) })
+        {
+            var measured = window.Fonts.MeasureWidth(text, 52, bold);
+            var font = Raylib.LoadFontEx(Path.Combine(FontSet.FontFolder, file), 104, codepoints, codepoints.Length);
+            try
+            {
+                var width = 0f;
+                foreach (var rune in text.EnumerateRunes())
+                {
+                    var g = Raylib.GetGlyphIndex(font, rune.Value);
+                    var info = font.Glyphs[g];
+                    width += info.AdvanceX > 0 ? info.AdvanceX : font.Recs[g].Width + info.OffsetX;
+                }
+
+                Assert.Equal(width / 104 * 52, measured, 0.001f);
+            }
+            finally
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
     }
 
     private static (int R, int G, int B) Rgb(uint p) => ((int)(p >> 24), (int)(p >> 16) & 0xFF, (int)(p >> 8) & 0xFF);

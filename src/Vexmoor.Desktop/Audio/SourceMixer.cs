@@ -61,10 +61,11 @@ internal sealed class SourceMixer
 
     private void AddSource(Span<float> mix, AudioClip clip, double start, bool loop, float volume)
     {
-        var samples = clip.samples;
+        var samples = clip.pcm;
         if (samples.Length == 0) return;
         var step = (double)clip.sampleRate / _rate;
         var pos = start * clip.sampleRate;
+        var gain = volume / AudioClip.FullScale;
         for (var i = 0; i < mix.Length; i++, pos += step)
         {
             if (pos >= samples.Length)
@@ -75,8 +76,9 @@ internal sealed class SourceMixer
 
             var k = (int)pos;
             var frac = (float)(pos - k);
-            var next = k + 1 < samples.Length ? samples[k + 1] : loop ? samples[0] : 0f;
-            mix[i] += (samples[k] + (next - samples[k]) * frac) * volume;
+            float here = samples[k];
+            float next = k + 1 < samples.Length ? samples[k + 1] : loop ? samples[0] : 0;
+            mix[i] += (here + (next - here) * frac) * gain;
         }
     }
 

@@ -8,12 +8,16 @@ namespace Vexmoor.Desktop.Rendering;
 /// <summary>
 /// The shipped font (regular and bold) rasterised at a few sizes. Layout measures with the largest
 /// size's metrics; drawing picks the atlas closest to the on-screen size, so small text stays sharp
-/// and wrapping matches what is drawn.
+/// and wrapping matches what is drawn. The large atlases (most of the fonts' memory and of their
+/// start-up) are made the first time a text is drawn that large, as a window of the default size never does.
 /// </summary>
 internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
     /// <summary>Pixel sizes of the atlases; the largest one also supplies the metrics.</summary>
     private static readonly int[] AtlasSizes = [18, 28, 44, 68, 104];
+
+    /// <summary>How many of the smallest atlases are made at once.</summary>
+    private const int AtlasesAtStart = 3;
 
     private readonly Face _regular;
     private readonly Face _bold;
@@ -42,18 +46,15 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     public static FontSet Load()
     {
         var codepoints = Codepoints();
-        // A few tall capitals (Ĵ) exceed the nominal size; the atlas packs them anyway, so skip that warning.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        try
-        {
-            return new FontSet(
-                Face.Load(Path.Combine(FontFolder, "DejaVuSans.ttf"), codepoints),
-                Face.Load(Path.Combine(FontFolder, "DejaVuSans-Bold.ttf"), codepoints));
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
+        var regular = Path.Combine(FontFolder, "DejaVuSans.ttf");
+        var bold = Path.Combine(FontFolder, "DejaVuSans-Bold.ttf");
+        foreach (var path in new[] { regular, bold })
+            if (!File.Exists(path)) throw new FileNotFoundException("The game's font is missing.", path);
+        // The metrics need no window: other cores measure them while this thread makes the atlases,
+        // on threads of their own, as the pool is busy painting at this point of the start.
+        var regularMetrics = Task.Factory.StartNew(() => Face.Measure(regular, codepoints), TaskCreationOptions.LongRunning);
+        var boldMetrics = Task.Factory.StartNew(() => Face.Measure(bold, codepoints), TaskCreationOptions.LongRunning);
+        return new FontSet(new Face(regular, codepoints, regularMetrics), new Face(bold, codepoints, boldMetrics));
     }
 
     /// <summary>Width in logical units of one line of text at the given size.</summary>
@@ -78,52 +79,86 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     private sealed class Face : IDisposable
     {
-        private readonly Font[] _atlases;
-        private readonly Dictionary<int, int>[] _indexOf;
-        private readonly Dictionary<int, float> _advance = new();
+        private readonly string _path;
+        private readonly int[] _codepoints;
+        private readonly Font?[] _atlases;
+        private readonly Dictionary<int, int>?[] _indexOf;
+        private readonly Dictionary<int, float> _advance;
         private readonly float _fallbackAdvance;
 
-        private Face(Font[] atlases)
+        public Face(string path, int[] codepoints, Task<Dictionary<int, float>> metrics)
         {
-            _atlases = atlases;
-            _indexOf = new Dictionary<int, int>[atlases.Length];
-            for (var a = 0; a < atlases.Length; a++)
-            {
-                var f = atlases[a];
-                var map = new Dictionary<int, int>(f.GlyphCount);
-                for (var g = 0; g < f.GlyphCount; g++) map[f.Glyphs[g].Value] = g;
-                _indexOf[a] = map;
-            }
-
-            var master = atlases[^1];
-            for (var g = 0; g < master.GlyphCount; g++)
-            {
-                var info = master.Glyphs[g];
-                float adv = info.AdvanceX > 0 ? info.AdvanceX : master.Recs[g].Width + info.OffsetX;
-                _advance[info.Value] = adv / master.BaseSize;
-            }
-
+            _path = path;
+            _codepoints = codepoints;
+            _atlases = new Font?[AtlasSizes.Length];
+            _indexOf = new Dictionary<int, int>?[AtlasSizes.Length];
+            for (var i = 0; i < AtlasesAtStart; i++) Atlas(i);
+            _advance = metrics.GetAwaiter().GetResult();
             _fallbackAdvance = _advance.GetValueOrDefault('?', 0.6f);
         }
 
-        public static Face Load(string path, int[] codepoints)
+        /// <summary>
+        /// Advances as a share of the font size, by the largest atlas's metrics, without making it: the
+        /// glyphs are rasterised as raylib does for one, their advances read, and the pictures dropped.
+        /// </summary>
+        public static Dictionary<int, float> Measure(string path, int[] codepointList)
         {
-            if (!File.Exists(path)) throw new FileNotFoundException("The game's font is missing.", path);
-            var atlases = new Font[AtlasSizes.Length];
-            for (var i = 0; i < AtlasSizes.Length; i++)
+            var size = AtlasSizes[^1];
+            var file = File.ReadAllBytes(path);
+            GlyphInfo* glyphs;
+            fixed (byte* data = file)
+            fixed (int* codepoints = codepointList)
+                glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, codepointList.Length, FontType.Default);
+            if (glyphs is null) throw new InvalidOperationException($"Could not load the font {path}.");
+            try
             {
-                atlases[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-                if (atlases[i].GlyphCount == 0) throw new InvalidOperationException($"Could not load the font {path}.");
-                Raylib.SetTextureFilter(atlases[i].Texture, TextureFilter.Bilinear);
-                // The atlas is on the GPU; raylib's own copy of every glyph's picture is never read.
-                for (var g = 0; g < atlases[i].GlyphCount; g++)
+                var advance = new Dictionary<int, float>(codepointList.Length);
+                for (var g = 0; g < codepointList.Length; g++)
                 {
-                    Raylib.UnloadImage(atlases[i].Glyphs[g].Image);
-                    atlases[i].Glyphs[g].Image = default;
+                    var info = glyphs[g];
+                    // An atlas's rectangle of a glyph is as wide as its picture.
+                    float adv = info.AdvanceX > 0 ? info.AdvanceX : info.Image.Width + info.OffsetX;
+                    advance[info.Value] = adv / size;
                 }
+
+                return advance;
+            }
+            finally
+            {
+                Raylib.UnloadFontData(glyphs, codepointList.Length);
+            }
+        }
+
+        // Needs the window's thread (the atlas goes to the GPU).
+        private Font Atlas(int index)
+        {
+            if (_atlases[index] is { } made) return made;
+            // A few tall capitals (Ĵ) exceed the nominal size; the atlas packs them anyway, so skip that warning.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Font font;
+            try
+            {
+                font = Raylib.LoadFontEx(_path, AtlasSizes[index], _codepoints, _codepoints.Length);
+            }
+            finally
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             }
 
-            return new Face(atlases);
+            if (font.GlyphCount == 0) throw new InvalidOperationException($"Could not load the font {_path}.");
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            // The atlas is on the GPU; raylib's own copy of every glyph's picture is never read.
+            var map = new Dictionary<int, int>(font.GlyphCount);
+            for (var g = 0; g < font.GlyphCount; g++)
+            {
+                Raylib.UnloadImage(font.Glyphs[g].Image);
+                font.Glyphs[g].Image = default;
+                map[font.Glyphs[g].Value] = g;
+            }
+
+            _atlases[index] = font;
+            _indexOf[index] = map;
+            return font;
         }
 
         public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
@@ -138,8 +173,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, float pixelsPerUnit, Raylib_cs.Color color)
         {
             var atlasIndex = PickAtlas(fontSize * pixelsPerUnit);
-            var font = _atlases[atlasIndex];
-            var map = _indexOf[atlasIndex];
+            var font = Atlas(atlasIndex);
+            var map = _indexOf[atlasIndex]!;
             var scale = fontSize / font.BaseSize;
             var pad = font.GlyphPadding;
             var x = position.X;
@@ -174,7 +209,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
         public void Dispose()
         {
-            foreach (var f in _atlases) Raylib.UnloadFont(f);
+            foreach (var f in _atlases)
+                if (f is { } made) Raylib.UnloadFont(made);
         }
     }
 }

@@ -299,17 +299,7 @@ public sealed class SynthBuffer
     }
 
     /// <summary>A clip of a copy of the samples, each kept within -1..1.</summary>
-    public AudioClip ToClip(string name)
-    {
-        var copy = new float[_samples.Length];
-        for (var i = 0; i < copy.Length; i++)
-        {
-            var s = _samples[i];
-            copy[i] = float.IsNaN(s) ? 0f : Math.Clamp(s, -1f, 1f);
-        }
-
-        return new AudioClip(name, copy, SampleRate);
-    }
+    public AudioClip ToClip(string name) => new(name, _samples, SampleRate);
 
     private float NextNoise()
     {

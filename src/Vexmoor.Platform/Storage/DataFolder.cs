@@ -20,6 +20,7 @@ public sealed partial class DataFolder : IDisposable
     private readonly Dictionary<string, (string Full, string Folder)> _paths = new(StringComparer.Ordinal);
     private Thread? _writer;
     private bool _busy;
+    private SaveJob? _current;
     private bool _stopping;
     private SaveJob? _batch;
     private int _depth;
@@ -96,7 +97,9 @@ public sealed partial class DataFolder : IDisposable
         var (rel, full, _) = Resolve(relative);
         if (_batch is not null && _batch.TryGetStaged(rel, out var staged))
             return new StoredFile(StoredFileStatus.Read, staged.ToArray(), null);
-        Flush();
+        // Saves of other files go on landing meanwhile: a start that writes a few files and reads
+        // others waits for none of their disk syncs.
+        FlushFor(rel);
         return StoredFile.Read(full, maxBytes, Root);
     }
 
@@ -214,6 +217,24 @@ public sealed partial class DataFolder : IDisposable
         }
     }
 
+    // Waits for the saves still queued or landing that write or delete this file, or drop a folder it lies in.
+    private void FlushFor(string relative)
+    {
+        if (!_background) return;
+        lock (_gate)
+        {
+            while (Pending(relative)) Monitor.Wait(_gate);
+        }
+    }
+
+    private bool Pending(string relative)
+    {
+        if (_current is { } landing && landing.Touches(relative)) return true;
+        foreach (var job in _queue)
+            if (job.Touches(relative)) return true;
+        return false;
+    }
+
     public void Dispose()
     {
         Flush();
@@ -328,6 +349,7 @@ public sealed partial class DataFolder : IDisposable
                 if (_queue.Count == 0) return;
                 job = _queue.Dequeue();
                 _busy = true;
+                _current = job;
             }
 
             try
@@ -341,6 +363,8 @@ public sealed partial class DataFolder : IDisposable
             }
             finally
             {
+                // Out of sight of readers before it is emptied.
+                lock (_gate) _current = null;
                 job.Clear();
                 lock (_gate)
                 {

@@ -42,6 +42,18 @@ internal sealed class SaveJob
         return false;
     }
 
+    /// <summary>True when this step writes or deletes the file, or drops a folder it lies in.</summary>
+    public bool Touches(string relative)
+    {
+        foreach (var w in Writes)
+            if (w.Relative == relative) return true;
+        foreach (var d in Deletes)
+            if (d == relative) return true;
+        foreach (var f in Folders)
+            if (relative.Length > f.Original.Length && relative[f.Original.Length] == '/' && relative.StartsWith(f.Original, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
     /// <summary>Drops staged writes inside a folder that this step removes.</summary>
     public void DropWritesUnder(string relativeFolder)
     {

@@ -22,11 +22,11 @@ public sealed class SynthTests
         var a = Make(name);
         var b = Make(name);
         Assert.Equal(Synth.SampleRate, a.sampleRate);
-        Assert.Equal(a.samples, b.samples);
+        Assert.Equal(a.pcm, b.pcm);
 
         var peak = 0f;
         double sum = 0;
-        foreach (var s in a.samples)
+        foreach (var s in a.ToSamples())
         {
             Assert.InRange(s, -1f, 1f);
             peak = Math.Max(peak, Math.Abs(s));
@@ -34,7 +34,7 @@ public sealed class SynthTests
         }
 
         Assert.InRange(peak, 0.5f, 1f);
-        Assert.True(Math.Sqrt(sum / a.samples.Length) > 0.02, "too quiet");
+        Assert.True(Math.Sqrt(sum / a.sampleCount) > 0.02, "too quiet");
     }
 
     [Theory]
@@ -46,14 +46,28 @@ public sealed class SynthTests
         var clips = Enum.GetValues<TrackStyle>().Select(s => Synth.Track(s, seconds)).ToList();
         foreach (var clip in clips)
         {
-            Assert.Equal(seconds * Synth.SampleRate, clip.samples.Length);
+            Assert.Equal(seconds * Synth.SampleRate, clip.sampleCount);
             Assert.Equal(seconds, clip.length, 4);
         }
 
         for (var i = 0; i < clips.Count; i++)
             for (var j = i + 1; j < clips.Count; j++)
-                Assert.NotEqual(clips[i].samples, clips[j].samples);
+                Assert.NotEqual(clips[i].pcm, clips[j].pcm);
         Assert.Throws<ArgumentOutOfRangeException>(() => Synth.Track(TrackStyle.Intro, 0));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(2.5f, 1f)]
+    [InlineData(-7f, -1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void ClipsKeepSamplesWithinFullScale(float given, float kept)
+    {
+        var clip = new AudioClip("c", [given, 0f], 100);
+        Assert.Equal(kept, clip.Sample(0), 4);
+        Assert.Equal(0, clip.pcm[1]);
     }
 
     [Fact]
@@ -76,7 +90,7 @@ public sealed class SynthTests
         var sine = new Instrument(Waveform.Sine, new Envelope(0.001f, 0f, 1f, 0.4f), 0.5f);
         var clip = new Sequence(120, 16).Note(sine, 15, 1, 69).Render("tail", 2);
         // Nothing starts at the top of the loop, yet the release of the last note rings there.
-        Assert.Contains(clip.samples.Take(2000), s => Math.Abs(s) > 0.1f);
+        Assert.Contains(clip.ToSamples().Take(2000), s => Math.Abs(s) > 0.1f);
 
         var dry = new SynthBuffer(2.0);
         dry.AddNote(sine, 1.9, 0.1, 440);
@@ -90,12 +104,13 @@ public sealed class SynthTests
         var click = new Instrument(Waveform.Square, Envelope.Pluck(0.01f), 0.5f);
         var clip = new Sequence(120, 16).Note(click, 0, 1, 57).Render("loops", 4.4, sampleRate: 1000);
         var onsets = 0;
-        for (var i = 1; i < clip.samples.Length; i++)
-            if (clip.samples[i] != 0 && clip.samples[i - 1] == 0) onsets++;
+        var pcm = clip.pcm;
+        for (var i = 1; i < pcm.Length; i++)
+            if (pcm[i] != 0 && pcm[i - 1] == 0) onsets++;
         Assert.Equal(2, onsets);
-        Assert.Equal(4400, clip.samples.Length);
-        Assert.All(clip.samples[1000..2200], s => Assert.Equal(0f, s));
-        Assert.Contains(clip.samples[2200..2205], s => s != 0); // the second loop starts halfway
+        Assert.Equal(4400, clip.sampleCount);
+        Assert.All(pcm[1000..2200], s => Assert.Equal(0, s));
+        Assert.Contains(pcm[2200..2205], s => s != 0); // the second loop starts halfway
     }
 
     [Fact]
@@ -107,11 +122,11 @@ public sealed class SynthTests
         Assert.Equal(2, seq.NoteCount);
         var clip = seq.Render("melody", 2, sampleRate: 1000);
 
-        static double Sounding(float[] s, int from, int to) => s[from..to].Count(v => v != 0) / (double)(to - from);
-        Assert.True(Sounding(clip.samples, 10, 490) > 0.95);
-        Assert.Equal(0, Sounding(clip.samples, 510, 990));
-        Assert.True(Sounding(clip.samples, 1010, 1115) > 0.95);
-        Assert.Equal(0, Sounding(clip.samples, 1135, 2000));
+        static double Sounding(short[] s, int from, int to) => s[from..to].Count(v => v != 0) / (double)(to - from);
+        Assert.True(Sounding(clip.pcm, 10, 490) > 0.95);
+        Assert.Equal(0, Sounding(clip.pcm, 510, 990));
+        Assert.True(Sounding(clip.pcm, 1010, 1115) > 0.95);
+        Assert.Equal(0, Sounding(clip.pcm, 1135, 2000));
 
         Assert.Throws<FormatException>(() => new Sequence(120, 16).Melody(organ, "C4 - X9"));
     }

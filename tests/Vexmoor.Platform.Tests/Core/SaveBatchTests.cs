@@ -200,6 +200,32 @@ public sealed class SaveBatchTests : IDisposable
         Assert.Equal("m199", Text("m.dat"));
     }
 
+    // A read waits only for the saves that concern its file; each of these still lands before it.
+    [Fact]
+    public void A_read_sees_the_queued_write_delete_or_folder_drop_of_its_file()
+    {
+        using var folder = new DataFolder(_root, backgroundWrites: true);
+        for (var i = 0; i < 50; i++) folder.Write("other" + i + ".dat", B(new string('x', 4096)));
+        folder.Write("Line/a.dat", B("a"));
+        folder.Write("gone.dat", B("g"));
+        folder.Write("kept.dat", B("1"));
+        folder.Write("kept.dat", B("2"));
+        Assert.Equal("2", Encoding.UTF8.GetString(folder.Read("kept.dat", 100).Bytes!));
+
+        using (var batch = folder.BeginBatch())
+        {
+            folder.DeleteFile("gone.dat");
+            Assert.True(folder.TryDeleteRecursive("Line", out _));
+            folder.Write("Line2/b.dat", B("b"));
+            batch.Commit();
+        }
+
+        Assert.True(folder.Read("gone.dat", 100).IsMissing);
+        Assert.True(folder.Read("Line/a.dat", 100).IsMissing);
+        Assert.Equal("b", Encoding.UTF8.GetString(folder.Read("Line2/b.dat", 100).Bytes!));
+        Assert.Equal("2", Encoding.UTF8.GetString(folder.Read("kept.dat", 100).Bytes!));
+    }
+
     [Fact]
     public void A_write_that_cannot_happen_is_told_once_and_the_next_save_tries_again()
     {
