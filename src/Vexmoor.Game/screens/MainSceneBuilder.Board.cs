@@ -9,6 +9,9 @@ namespace Vexmoor.Game.screens;
 // shows the container of the line on screen.
 public static partial class MainSceneBuilder
 {
+    /// <summary>The name a business not discovered yet shows, on the board and in the unlocks window.</summary>
+    internal const string UnknownBusinessText = "? ? ?";
+
     public const float RowWidth = W - 2 * BoardPadding;
 
     private static void BuildBoard(Binding b, SceneObject main)
@@ -147,7 +150,7 @@ public static partial class MainSceneBuilder
         var unknownFrame = Part(unknown, "UnknownFrame", 14, 12, 172, 172);
         kit.Image(unknownFrame, SpriteNames.Circle, look.Panel, radius: 86);
         kit.Image(Part(unknownFrame, "UnknownGlyph", 46, 46, 80, 80), SpriteNames.UnknownGlyph, look.TextDim, radius: 40);
-        Words(unknown, "UnknownText", 200, 40, 600, 116, 56, TextAlign.MiddleLeft, look.TextDim, bold: true).text = "? ? ?";
+        Words(unknown, "UnknownText", 200, 40, 600, 116, 56, TextAlign.MiddleLeft, look.TextDim, bold: true).text = UnknownBusinessText;
         kit.Image(Part(unknown, "UnknownLock", RowWidth - 110, 58, 80, 80), SpriteNames.LockGlyph, look.TextDim, radius: 20);
 
         // The row's set-up picks the face; until then none shows.

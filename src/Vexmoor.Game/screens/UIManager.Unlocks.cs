@@ -5,11 +5,9 @@ namespace Vexmoor.Game.screens;
 
 public partial class UIManager
 {
-    private const string UnknownBusinessName = "? ? ?";
-
     /// <summary>
     /// Fills the unlocks window from the line on screen: each business's picture, name and next
-    /// unlock step, or the board's "? ? ?" for one not discovered yet.
+    /// unlock step, or the board's unknown name for one not discovered yet.
     /// </summary>
     public void RefreshUnlocksWindow()
     {
@@ -36,7 +34,7 @@ public partial class UIManager
             }
 
             var name = entry.Find("UnlockEntryName" + (i + 1))?.GetComponent<Text>();
-            if (name is not null) name.text = known ? row.ownBusinessName?.text ?? "" : UnknownBusinessName;
+            if (name is not null) name.text = known ? row.ownBusinessName?.text ?? "" : MainSceneBuilder.UnknownBusinessText;
             element.SetupUI(info, info.state.currentUnlock);
         }
     }
